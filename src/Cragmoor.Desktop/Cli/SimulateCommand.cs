@@ -1,0 +1,55 @@
+using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Scenes;
+
+namespace Cragmoor.Desktop.Cli;
+
+/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--json]</c></summary>
+public static class SimulateCommand
+{
+    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input"];
+    static readonly HashSet<string> Flags = ["--json", "--dev"];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout)
+    {
+        var a = new ArgReader(args, Valued, Flags);
+        var sceneName = a.String("--scene") ?? "Title";
+        if (!BuildList.Contains(sceneName)) throw new UsageException($"scene '{sceneName}' is not in the build list");
+        int? frames = a.Int("--frames", min: 0);
+        float? seconds = a.Float("--seconds");
+        if (frames is null == seconds is null) throw new UsageException("give either --frames N or --seconds S");
+        int seed = a.Int("--seed") ?? 1;
+
+        InputScript? script = null;
+        var inputPath = a.String("--input");
+        if (inputPath is not null)
+        {
+            if (!File.Exists(inputPath)) throw new UsageException($"input script '{inputPath}' not found");
+            try
+            {
+                script = InputScript.Load(inputPath);
+            }
+            catch (InputScriptException e)
+            {
+                throw new UsageException(e.Message);
+            }
+        }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = new BuiltInScene(),
+            Seed = seed,
+            DevelopmentMode = a.Has("--dev"),
+        });
+        runtime.Input.Source = script;
+        runtime.Scenes.LoadNow(sceneName);
+
+        var host = new HeadlessHost(runtime);
+        if (frames is { } n) host.Step(n);
+        else host.StepSeconds(seconds!.Value);
+
+        var summary = SimulationSummary.From(host);
+        stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
+        return 0;
+    }
+}

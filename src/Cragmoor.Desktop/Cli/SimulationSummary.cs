@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Cragmoor.Engine.Hosting;
+
+namespace Cragmoor.Desktop.Cli;
+
+/// <summary>What a headless run reports: what happened, and what each frame cost.</summary>
+public sealed class SimulationSummary
+{
+    public required string Scene { get; init; }
+    public required int Frames { get; init; }
+    public required double GameTime { get; init; }
+    public required SortedDictionary<string, int> ObjectsByTag { get; init; }
+    public required double MedianFrameMs { get; init; }
+    public required double WorstFrameMs { get; init; }
+    public required double BytesAllocatedPerFrame { get; init; }
+
+    /// <summary>Counts the game adds about the play itself (kills, spawns, pickups…).</summary>
+    public SortedDictionary<string, object> Play { get; } = new(StringComparer.Ordinal);
+
+    public static SimulationSummary From(HeadlessHost host)
+    {
+        var rt = host.Runtime;
+        var tags = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var o in rt.Scene.Objects)
+            if (o.IsAlive && o.ActiveInHierarchy)
+                tags[o.Tag] = tags.GetValueOrDefault(o.Tag) + 1;
+        var ms = host.FrameMilliseconds.OrderBy(x => x).ToArray();
+        return new SimulationSummary
+        {
+            Scene = rt.Scenes.ActiveName,
+            Frames = host.FramesStepped,
+            GameTime = Math.Round(rt.Time.NowPrecise, 4),
+            ObjectsByTag = tags,
+            MedianFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[ms.Length / 2], 4),
+            WorstFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[^1], 4),
+            BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
+        };
+    }
+
+    public string ToJson()
+    {
+        var o = new Dictionary<string, object>
+        {
+            ["scene"] = Scene,
+            ["frames"] = Frames,
+            ["gameTime"] = GameTime,
+            ["objectsByTag"] = ObjectsByTag,
+            ["medianFrameMs"] = MedianFrameMs,
+            ["worstFrameMs"] = WorstFrameMs,
+            ["bytesAllocatedPerFrame"] = BytesAllocatedPerFrame,
+        };
+        foreach (var (k, v) in Play) o[k] = v;
+        return JsonSerializer.Serialize(o, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    public string ToText()
+    {
+        var sb = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        sb.AppendLine(c, $"scene {Scene}: {Frames} frames, {GameTime:0.###} s of game time");
+        sb.AppendLine(c, $"objects by tag: {string.Join(", ", ObjectsByTag.Select(p => $"{p.Key} {p.Value}"))}");
+        foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v)}");
+        sb.Append(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Cragmoor.Engine.Hosting;
+
+/// <summary>Runs the frame loop without a window, at a fixed frame duration, and measures it.</summary>
+public sealed class HeadlessHost
+{
+    readonly List<double> _frameMs = new();
+    long _allocatedBytes;
+
+    public HeadlessHost(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Milliseconds each stepped frame took.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => _frameMs;
+
+    /// <summary>Bytes allocated on this thread while frames ran.</summary>
+    public long AllocatedBytes => _allocatedBytes;
+
+    public int FramesStepped => _frameMs.Count;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    /// <summary>Steps until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds) =>
+        Step((int)MathF.Ceiling(seconds / Runtime.Time.FrameDuration - 1e-4f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 36_000, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            StepOne();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException(
+            $"{what ?? "condition"} did not hold within {maxFrames} frames (scene '{Runtime.Scenes.ActiveName}', game time {Runtime.Time.Now:0.###} s).");
+    }
+
+    void StepOne()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        Runtime.Frame();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _frameMs.Add(ms);
+    }
+}

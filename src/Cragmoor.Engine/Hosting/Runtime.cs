@@ -1,0 +1,157 @@
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Platform;
+using Cragmoor.Engine.Randomness;
+using Cragmoor.Engine.Scenes;
+using Cragmoor.Engine.Timing;
+
+namespace Cragmoor.Engine.Hosting;
+
+/// <summary>
+/// One running game: time, routines, input, the random source, scenes and the frame loop.
+/// Hosts (the window, the headless runner, tests) call <see cref="Frame"/> once per frame.
+/// Everything runs on the thread that calls it.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<(GameObject Target, double At)> _delayedDestroys = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly Dictionary<Type, object> _services = new();
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Time = new GameTime(options.FrameDuration);
+        Routines = new RoutineScheduler(Time);
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock;
+        Templates = options.Templates;
+        Scenes = new SceneManager(this, options.Scenes);
+    }
+
+    public RuntimeOptions Options { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public InputReader Input { get; } = new();
+    public GameRandom Random { get; }
+    public IClock Clock { get; }
+    public DevLog Log { get; } = new();
+    public SceneManager Scenes { get; }
+    public TemplateLibrary Templates { get; }
+    public ScreenInfo Screen { get; } = new();
+    public Ui.ImmediateGui Gui { get; } = new();
+    public bool DevelopmentMode => Options.DevelopmentMode;
+
+    /// <summary>Set by the game to ask the host to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public Scene Scene => Scenes.Active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>Frame phases the host hooks into (rendering between late update and the GUI pass).</summary>
+    public event Action? Rendering;
+
+    /// <summary>Runs before the updates each frame; the physics world steps here.</summary>
+    public event Action<float>? FixedStep;
+
+    /// <summary>Runs at the very end of each frame, after destroys and scene loads (saves flush here).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Services the game registers for itself or the host provides (stores, adverts, audio).</summary>
+    public void Register<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Service<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void Frame()
+    {
+        Time.BeginFrame();
+        Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
+        var scene = Scene;
+        FixedStep?.Invoke(Time.DeltaTime);
+        scene.RunPendingStarts();
+        scene.RunUpdates();
+        Routines.ResumeDue();
+        scene.RunLateUpdates();
+        Rendering?.Invoke();
+        Gui.BeginPass();
+        scene.RunGui();
+        EndOfFrame(scene);
+        Scenes.ProcessRequests();
+        FrameEnded?.Invoke();
+    }
+
+    void EndOfFrame(Scene scene)
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Time.NowPrecise + 1e-6;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = _delayedDestroys[i];
+                if (!target.IsAlive) { _delayedDestroys.RemoveAt(i); continue; }
+                if (now < at) continue;
+                _delayedDestroys.RemoveAt(i);
+                _destroyQueue.Add(target);
+            }
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _destroyQueue.Count; i++)
+            {
+                var target = _destroyQueue[i];
+                if (target.IsAlive && target.Scene == scene) scene.DestroyNow(target);
+            }
+            _destroyQueue.Clear();
+        }
+        scene.CompactIfNeeded();
+    }
+
+    /// <summary>Spawns a copy of <paramref name="template"/> named after it plus "(Clone)".</summary>
+    public GameObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation)
+    {
+        var copy = template.Build(template.CloneName);
+        copy.SetPose(position, rotation);
+        Scene.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Spawns a copy at the template's own position and rotation.</summary>
+    public GameObject Spawn(ObjectTemplate template)
+    {
+        var copy = template.Build(template.CloneName);
+        Scene.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys at the end of this frame, or once <paramref name="delaySeconds"/> of game time have passed.</summary>
+    public void Destroy(GameObject target, float delaySeconds = 0f)
+    {
+        if (!target.IsAlive) return;
+        if (delaySeconds <= 0f)
+        {
+            target.IsDestroyRequested = true;
+            _destroyQueue.Add(target);
+        }
+        else
+        {
+            _delayedDestroys.Add((target, Time.NowPrecise + delaySeconds));
+        }
+    }
+
+    /// <summary>The host lost or regained focus, or was minimised and restored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Scenes.Active?.NotifyPause(paused);
+    }
+
+    /// <summary>The application is closing: the game's quit handlers run.</summary>
+    public void NotifyQuit() => Scenes.Active?.NotifyQuit();
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public GameObject? Find(string name) => Scenes.Active?.Find(name);
+}

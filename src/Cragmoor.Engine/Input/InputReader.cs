@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Cragmoor.Engine.Input;
+
+/// <summary>The game's view of input for the current frame.</summary>
+public sealed class InputReader
+{
+    readonly InputState _state = new();
+    readonly List<Key> _queuedPresses = new();
+    bool _queuedTap;
+
+    public IInputSource? Source { get; set; }
+
+    /// <summary>The state a test or host can write straight into between frames.</summary>
+    public InputState State => _state;
+
+    public bool GetKey(Key key) => _state.Held[(int)key];
+    public bool GetKeyDown(Key key) => _state.Pressed[(int)key];
+
+    /// <summary>"Fire1": the pointer's main button, a tap, or a gamepad's main button.</summary>
+    public bool GetButton(string name) => name == "Fire1" && _state.PointerHeld;
+    public bool GetButtonDown(string name) => name == "Fire1" && _state.PointerPressed;
+    public bool GetButtonUp(string name) => name == "Fire1" && _state.PointerReleased;
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => _state.Horizontal,
+        "Vertical" => _state.Vertical,
+        _ => 0f,
+    };
+
+    public Vector3 Acceleration => _state.Acceleration;
+    public Vector2 Pointer => _state.Pointer;
+    public bool HasFocus => _state.HasFocus;
+
+    /// <summary>Holds or releases a key from the next frame on.</summary>
+    public void Hold(Key key, bool held) => _state.Held[(int)key] = held;
+
+    /// <summary>A key that goes down (and up again) in the next frame.</summary>
+    public void QueuePress(Key key) => _queuedPresses.Add(key);
+
+    /// <summary>A "Fire1" press and release in the next frame.</summary>
+    public void QueueTap() => _queuedTap = true;
+
+    internal void BeginFrame(int frame, float unscaledTime)
+    {
+        _state.ClearPresses();
+        foreach (var key in _queuedPresses) _state.Pressed[(int)key] = true;
+        _queuedPresses.Clear();
+        if (_queuedTap)
+        {
+            _state.PointerPressed = true;
+            _state.PointerReleased = true;
+            _queuedTap = false;
+        }
+        Source?.Poll(frame, unscaledTime, _state);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Cragmoor.Engine.Input;
+
+/// <summary>What the input devices report for one frame. Sources fill it in; the engine reads it.</summary>
+public sealed class InputState
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    internal readonly bool[] Held = new bool[KeyCount];
+    internal readonly bool[] Pressed = new bool[KeyCount];
+
+    /// <summary>Accelerometer reading in device axes, units of g.</summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>Pointer position in canvas units (720 × 1280, origin top left).</summary>
+    public Vector2 Pointer { get; set; }
+
+    public bool PointerHeld { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+
+    public float Horizontal { get; set; }
+    public float Vertical { get; set; }
+    public bool HasFocus { get; set; } = true;
+
+    public void SetKey(Key key, bool held, bool pressedThisFrame)
+    {
+        Held[(int)key] = held;
+        Pressed[(int)key] = pressedThisFrame;
+    }
+
+    /// <summary>Forgets this frame's presses; what is held stays held.</summary>
+    public void ClearPresses()
+    {
+        Array.Clear(Pressed);
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Cragmoor.Engine.Scenes;
+
+namespace Cragmoor.Engine.Objects;
+
+/// <summary>
+/// A scene object: a name, a tag, a physics layer, an active flag, a transform and components.
+/// A destroyed object stays reachable through old references but reads as gone:
+/// check <see cref="IsAlive"/> (or <see cref="Alive"/> for a possibly-null reference).
+/// </summary>
+public sealed class GameObject
+{
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public string Layer { get; set; } = "Default";
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object lives in; null while it is still being built from a template.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>False once the object has actually been destroyed (at the end of the frame it was destroyed in).</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Destroy was requested and happens at the end of this frame (or when its delay runs out).</summary>
+    public bool IsDestroyRequested { get; internal set; }
+
+    public static bool Alive(GameObject? obj) => obj is not null && obj.IsAlive;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        _activeSelf = value;
+        bool now = ActiveInHierarchy;
+        if (was != now && Scene is not null && IsAlive) Scene.OnActiveChanged(this, now);
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (wasActive != now && Scene is not null && IsAlive) Scene.OnActiveChanged(this, now);
+    }
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        var component = ComponentTraits.Of(type).Create();
+        component.Attach(this);
+        _components.Add(component);
+        if (Scene is not null && IsAlive) Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) results.Add(t);
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on this object or any of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
+
+    internal void SetScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.GameObject.SetScene(scene);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsAlive = false;
+        foreach (var c in _components) c.MarkDestroyed();
+    }
+
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+}

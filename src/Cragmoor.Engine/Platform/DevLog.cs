@@ -1,0 +1,59 @@
+namespace Cragmoor.Engine.Platform;
+
+/// <summary>
+/// The development log: fixed lines from the game, to standard error and a log file when the
+/// host sets them up, and kept in memory so that tests can read what was written.
+/// </summary>
+public sealed class DevLog
+{
+    const int Kept = 2000;
+
+    readonly Queue<string> _lines = new();
+    TextWriter? _console;
+    StreamWriter? _file;
+
+    public IReadOnlyCollection<string> Lines => _lines;
+
+    public bool Contains(string line) => _lines.Contains(line);
+
+    public void WriteToConsole(TextWriter writer) => _console = writer;
+
+    /// <summary>Appends to <paramref name="path"/>; a log that cannot be opened is skipped, never fatal.</summary>
+    public bool WriteToFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console?.WriteLine($"log file {path} could not be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Write(string line)
+    {
+        if (_lines.Count == Kept) _lines.Dequeue();
+        _lines.Enqueue(line);
+        _console?.WriteLine(line);
+        _file?.WriteLine(line);
+    }
+
+    public void Close()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    /// <summary>The state folder for logs: $XDG_STATE_HOME/cragmoor, else ~/.local/state/cragmoor.</summary>
+    public static string DefaultFolder()
+    {
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(state))
+            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        return Path.Combine(state, "cragmoor");
+    }
+}

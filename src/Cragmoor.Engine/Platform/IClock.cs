@@ -1,0 +1,22 @@
+namespace Cragmoor.Engine.Platform;
+
+/// <summary>The device's local wall clock. Game code never reads the system time directly.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that stands still until told to move; for tests and replays.</summary>
+public sealed class ManualClock(DateTime start) : IClock
+{
+    public DateTime Now { get; private set; } = start;
+
+    public void Advance(TimeSpan by) => Now += by;
+
+    public void Set(DateTime now) => Now = now;
+}

@@ -1,0 +1,50 @@
+namespace Cragmoor.Engine.Timing;
+
+/// <summary>
+/// Game time is scaled seconds since start; a time scale of 0 stops it (and every wait and physics
+/// step), while updates keep running. Every frame advances one fixed frame duration.
+/// </summary>
+public sealed class GameTime
+{
+    public const float DefaultFrameDuration = 1f / 60f;
+
+    double _time;
+    double _unscaledTime;
+    float _timeScale = 1f;
+
+    public GameTime(float frameDuration = DefaultFrameDuration)
+    {
+        if (frameDuration <= 0f) throw new ArgumentOutOfRangeException(nameof(frameDuration));
+        FrameDuration = frameDuration;
+    }
+
+    /// <summary>Unscaled length of one frame.</summary>
+    public float FrameDuration { get; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public float Now => (float)_time;
+    public double NowPrecise => _time;
+
+    public float UnscaledNow => (float)_unscaledTime;
+
+    /// <summary>Scaled duration of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime => FrameDuration;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f ? 0f : value;
+    }
+
+    public int FrameCount { get; private set; }
+
+    internal void BeginFrame()
+    {
+        FrameCount++;
+        DeltaTime = FrameDuration * _timeScale;
+        _time += DeltaTime;
+        _unscaledTime += FrameDuration;
+    }
+}

@@ -1,0 +1,35 @@
+using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Scenes;
+
+namespace Cragmoor.Testing;
+
+/// <summary>A runtime with a code-built scene and a headless host, ready to step.</summary>
+public sealed class TestWorld
+{
+    public TestWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
+    {
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = new DelegateSceneSource(build),
+            Seed = seed,
+            FrameDuration = frameDuration,
+        });
+        Host = new HeadlessHost(Runtime);
+        Runtime.Scenes.LoadNow(sceneName);
+    }
+
+    public TestWorld(RuntimeOptions options, string sceneName)
+    {
+        Runtime = new Runtime(options);
+        Host = new HeadlessHost(Runtime);
+        Runtime.Scenes.LoadNow(sceneName);
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public Scene Scene => Runtime.Scene;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+    public int StepUntil(Func<bool> condition, int maxFrames = 36_000, string? what = null) => Host.StepUntil(condition, maxFrames, what);
+}
