@@ -35,12 +35,7 @@ public static class SimulateCommand
             }
         }
 
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new BuiltInScene(),
-            Seed = seed,
-            DevelopmentMode = a.Has("--dev"),
-        });
+        var runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev")));
         runtime.Input.Source = script;
         runtime.Scenes.LoadNow(sceneName);
 

@@ -27,6 +27,7 @@ public sealed class Runtime
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
         Templates = options.Templates;
+        Sounds = options.Sounds;
         Scenes = new SceneManager(this, options.Scenes);
     }
 
@@ -39,6 +40,7 @@ public sealed class Runtime
     public DevLog Log { get; } = new();
     public SceneManager Scenes { get; }
     public TemplateLibrary Templates { get; }
+    public Audio.SoundLibrary Sounds { get; }
     public ScreenInfo Screen { get; } = new();
     public Ui.ImmediateGui Gui { get; } = new();
     public bool DevelopmentMode => Options.DevelopmentMode;

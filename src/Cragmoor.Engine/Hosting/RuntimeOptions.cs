@@ -12,6 +12,7 @@ public sealed class RuntimeOptions
     public float FrameDuration { get; init; } = GameTime.DefaultFrameDuration;
     public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
     public TemplateLibrary Templates { get; init; } = new();
+    public Audio.SoundLibrary Sounds { get; init; } = new();
 
     /// <summary>Development mode: the developer shortcuts work and the editor's tilt formula is used.</summary>
     public bool DevelopmentMode { get; init; }
