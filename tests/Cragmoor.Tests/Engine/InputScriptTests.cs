@@ -1,0 +1,50 @@
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Engine;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void ScriptDrivesTiltKeysAndTapsAtTheirTimes()
+    {
+        var world = new TestWorld(_ => { });
+        world.Runtime.Input.Source = InputScript.Parse("""
+            # tilt to the left, hold an arrow, then a tap
+            0      tilt -0.5 0 -0.85
+            0.5    hold Left
+            f45    press K
+            1.0    release Left
+            1.0    tap
+            """);
+        var input = world.Runtime.Input;
+        world.Step();
+        Assert.Equal(new Vector3(-0.5f, 0, -0.85f), input.Acceleration);
+        Assert.False(input.GetKey(Key.Left));
+        world.Step(29);
+        Assert.True(input.GetKey(Key.Left));
+        world.Step(15);
+        Assert.True(input.GetKeyDown(Key.K));
+        world.Step();
+        Assert.False(input.GetKeyDown(Key.K));
+        world.Step(14);
+        Assert.False(input.GetKey(Key.Left));
+        Assert.True(input.GetButtonDown("Fire1"));
+        world.Step();
+        Assert.False(input.GetButtonDown("Fire1"));
+    }
+
+    [Theory]
+    [InlineData("1.0 tilt 1 2", "s.txt:1: 'tilt' takes 3 argument(s), got 2")]
+    [InlineData("\n\nsoon tap", "s.txt:3: bad time 'soon' (seconds like 1.5 or a frame like f90)")]
+    [InlineData("0 hold Banana", "s.txt:1: unknown key 'Banana'")]
+    [InlineData("0 jump", "s.txt:1: unknown event 'jump'")]
+    [InlineData("0 axis Sideways 1", "s.txt:1: unknown axis 'Sideways' (Horizontal or Vertical)")]
+    [InlineData("0 tilt 1 x 0", "s.txt:1: bad number 'x'")]
+    public void BadLinesAreRefusedWithFileAndLine(string text, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.txt"));
+        Assert.Equal(message, e.Message);
+    }
+}
