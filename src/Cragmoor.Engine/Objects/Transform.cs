@@ -63,13 +63,19 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    /// <summary>The world point of a point in this object's own space, through every parent's scale, rotation and offset.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var inParent = LocalPosition + Vector3.Transform(local * LocalScale, LocalRotation);
+        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        var s = LossyScale;
-        return new Vector3(Div(local.X, s.X), Div(local.Y, s.Y), Div(local.Z, s.Z));
+        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var v = Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation));
+        var s = LocalScale;
+        return new Vector3(Div(v.X, s.X), Div(v.Y, s.Y), Div(v.Z, s.Z));
     }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;

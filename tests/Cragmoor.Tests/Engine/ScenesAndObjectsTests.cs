@@ -101,6 +101,21 @@ public class ScenesAndObjectsTests
         Assert.Same(parent.Transform, child.Transform.Parent);
     }
 
+    [Fact]
+    public void RotatedChildUnderUnevenScaleMapsPointsThroughTheWholeChain()
+    {
+        // A flat picture under a stretched, turned parent: its corners land where the parent's stretch puts them.
+        var parent = new GameObject("bg");
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(3f, 1f, 2f);
+        var picture = new GameObject("picture");
+        picture.Transform.SetParent(parent.Transform, keepWorld: false);
+        picture.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        AssertNear(new Vector3(0, 0, -3), picture.Transform.TransformPoint(new Vector3(1, 0, 0)));
+        AssertNear(new Vector3(2, 0, 0), picture.Transform.TransformPoint(new Vector3(0, 1, 0)));
+        AssertNear(new Vector3(1, 0, 0), picture.Transform.InverseTransformPoint(new Vector3(0, 0, -3)));
+    }
+
     [Theory]
     [InlineData(90f, 30f, 0f)]
     [InlineData(90f, 0f, 45f)]
