@@ -3,8 +3,11 @@ using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Testing;
 
-/// <summary>A runtime with a code-built scene and a headless host, ready to step.</summary>
-public sealed class TestWorld
+/// <summary>
+/// A runtime with a code-built scene and a headless host, ready to step. Dispose it so that the
+/// scene's components leave the game's class-wide event lists before the next test.
+/// </summary>
+public sealed class TestWorld : IDisposable
 {
     public TestWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
     {
@@ -31,5 +34,7 @@ public sealed class TestWorld
 
     public void Step(int frames = 1) => Host.Step(frames);
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+    public void Dispose() => Runtime.Shutdown();
+
     public int StepUntil(Func<bool> condition, int maxFrames = 36_000, string? what = null) => Host.StepUntil(condition, maxFrames, what);
 }

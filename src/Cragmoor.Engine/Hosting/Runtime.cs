@@ -155,5 +155,8 @@ public sealed class Runtime
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Ends the run: the active scene is destroyed, so every component gets OnDisable and OnDestroy.</summary>
+    public void Shutdown() => Scenes.UnloadActive();
+
     public GameObject? Find(string name) => Scenes.Active?.Find(name);
 }

@@ -56,6 +56,15 @@ public sealed class SceneManager
         LoadIndex(index);
     }
 
+    /// <summary>Destroys every object of the active scene and leaves no scene loaded.</summary>
+    internal void UnloadActive()
+    {
+        _requests.Clear();
+        Active?.Unload();
+        _runtime.Routines.Clear();
+        Active = null;
+    }
+
     internal void ProcessRequests()
     {
         // A scene's set-up may request another load; those wait for the next frame.
