@@ -1,0 +1,16 @@
+namespace Cragmoor.Game.Platform;
+
+public enum PreferenceKind : byte
+{
+    Int = 1,
+    Float = 2,
+    Text = 3,
+}
+
+/// <summary>One stored entry: its kind and its value.</summary>
+public readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
+{
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
+    public static PreferenceValue Of(string value) => new(PreferenceKind.Text, 0, 0f, value);
+}

@@ -1,0 +1,63 @@
+using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.Platform;
+
+namespace Cragmoor.Game.Progress;
+
+/// <summary>
+/// Puts the saved progress into a runtime: the plain store over the preferences file of the data
+/// folder, the secure store inside it, and <see cref="SaveData"/>, each registered as a service.
+/// The file is written at the end of every frame that changed it; the host calls <see cref="Dispose"/>
+/// after <see cref="Runtime.NotifyQuit"/> so that what the quit handlers stored is written too.
+/// </summary>
+public sealed class ProgressServices : IDisposable
+{
+    readonly Runtime _runtime;
+    readonly Action _saveAtFrameEnd;
+    bool _disposed;
+
+    ProgressServices(Runtime runtime, string dataDir)
+    {
+        _runtime = runtime;
+        DataDir = Path.GetFullPath(dataDir);
+        Plain = new PlainPreferenceStore(new PreferenceFile(Path.Combine(DataDir, PreferenceFile.FileName), runtime.Clock, runtime.Log));
+        Secure = new SecurePreferenceStore(Plain, new SecureKeyFile(Path.Combine(DataDir, SecureKeyFile.FileName), runtime.Clock, runtime.Log), runtime.Log);
+        SaveData = new SaveData(Secure, Plain, runtime.Clock);
+        _saveAtFrameEnd = () => Plain.SaveIfChanged();
+    }
+
+    public string DataDir { get; }
+    public PlainPreferenceStore Plain { get; }
+    public SecurePreferenceStore Secure { get; }
+    public SaveData SaveData { get; }
+
+    /// <param name="dataDir">The data folder: <see cref="DataFolder.Default"/>, or the player's --data-dir.</param>
+    public static ProgressServices Install(Runtime runtime, string dataDir)
+    {
+        if (runtime.Service<SaveData>() is not null) throw new InvalidOperationException("Saved progress is already installed in this runtime.");
+        var services = new ProgressServices(runtime, dataDir);
+        runtime.Register<IPlainPreferenceStore>(services.Plain);
+        runtime.Register<ISecurePreferenceStore>(services.Secure);
+        runtime.Register(services.SaveData);
+        runtime.FrameEnded += services._saveAtFrameEnd;
+        return services;
+    }
+
+    /// <summary>Writes what is not on disk yet, even if the last attempt failed.</summary>
+    public void Flush() => Plain.SaveIfChanged(evenAfterFailure: true);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _runtime.FrameEnded -= _saveAtFrameEnd;
+        Flush();
+        Secure.Dispose();
+    }
+}
+
+public static class ProgressRuntimeExtensions
+{
+    /// <summary>The run's saved progress; <see cref="ProgressServices.Install"/> must have run.</summary>
+    public static SaveData SaveData(this Runtime runtime) =>
+        runtime.Service<SaveData>() ?? throw new InvalidOperationException("Saved progress is not installed: call ProgressServices.Install at start-up.");
+}
