@@ -9,6 +9,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..], Console.Out);
+            if (args.Length > 0 && args[0] == "validate") return ValidateCommand.Run(args[1..], Console.Out);
             Console.Error.WriteLine("cragmoor: the game window is not part of this build yet; try 'cragmoor simulate --frames 600'");
             return 1;
         }

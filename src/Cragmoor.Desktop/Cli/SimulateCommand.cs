@@ -1,17 +1,19 @@
+using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Desktop.Cli;
 
-/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--json]</c></summary>
+/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--content DIR] [--json]</c></summary>
 public static class SimulateCommand
 {
-    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input"];
+    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input", "--content"];
     static readonly HashSet<string> Flags = ["--json", "--dev"];
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null)
     {
+        stderr ??= Console.Error;
         var a = new ArgReader(args, Valued, Flags);
         var sceneName = a.String("--scene") ?? "Title";
         if (!BuildList.Contains(sceneName)) throw new UsageException($"scene '{sceneName}' is not in the build list");
@@ -35,7 +37,17 @@ public static class SimulateCommand
             }
         }
 
-        var runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev")));
+        Runtime runtime;
+        try
+        {
+            runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev"), a.String("--content")));
+        }
+        catch (ContentException e)
+        {
+            foreach (var error in e.Errors) stderr.WriteLine(error);
+            stderr.WriteLine("cragmoor: the content has errors; nothing was run");
+            return 1;
+        }
         runtime.Input.Source = script;
         runtime.Scenes.LoadNow(sceneName);
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Cragmoor.Engine.Objects;
+
+namespace Cragmoor.Engine.Content;
+
+/// <summary>A value for one member of one component of a node, and where the file wrote it.</summary>
+internal readonly record struct Assignment(int Component, MemberBinding Member, ValuePlan Value, YamlNode At);
+
+/// <summary>One object of a compiled tree; nodes are in file order, parents before their children.</summary>
+internal sealed class NodePlan
+{
+    public required string Name { get; init; }
+    public required int Parent { get; init; }
+    public string Tag { get; set; } = "Untagged";
+    public string Layer { get; set; } = "Default";
+    public bool Active { get; set; } = true;
+    public Vector3 Position { get; set; }
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+    public Vector3 Scale { get; set; } = Vector3.One;
+    public List<Type> Components { get; } = new();
+    public List<Assignment> Assignments { get; } = new();
+}
+
+/// <summary>
+/// A compiled scene or template: building it creates the objects and components, then gives every
+/// member its value (so references may point forward in the file). Nothing here parses or looks up.
+/// </summary>
+internal sealed class Blueprint
+{
+    readonly NodePlan[] _nodes;
+
+    public Blueprint(NodePlan[] nodes) => _nodes = nodes;
+
+    /// <summary>Builds every object; returns the top-level ones in file order, detached and not awake.</summary>
+    public List<GameObject> BuildRoots()
+    {
+        var build = Build(null);
+        var roots = new List<GameObject>();
+        for (int i = 0; i < _nodes.Length; i++)
+            if (_nodes[i].Parent < 0) roots.Add(build.Objects[i]);
+        return roots;
+    }
+
+    /// <summary>Builds a single-rooted tree into <paramref name="root"/>.</summary>
+    public void BuildInto(GameObject root) => Build(root);
+
+    BuildContext Build(GameObject? givenRoot)
+    {
+        var build = new BuildContext(_nodes.Length);
+        for (int i = 0; i < _nodes.Length; i++)
+        {
+            var node = _nodes[i];
+            var obj = i == 0 && givenRoot is not null ? givenRoot : new GameObject(node.Name);
+            obj.Name = node.Name;
+            obj.Tag = node.Tag;
+            obj.Layer = node.Layer;
+            if (node.Parent >= 0) obj.Transform.SetParent(build.Objects[node.Parent].Transform, keepWorld: false);
+            obj.Transform.LocalPosition = node.Position;
+            obj.Transform.LocalRotation = node.Rotation;
+            obj.Transform.LocalScale = node.Scale;
+            var components = new Component[node.Components.Count];
+            for (int c = 0; c < components.Length; c++) components[c] = obj.AddComponent(node.Components[c]);
+            build.Objects[i] = obj;
+            build.Components[i] = components;
+        }
+        for (int i = 0; i < _nodes.Length; i++)
+        {
+            foreach (var a in _nodes[i].Assignments)
+            {
+                try
+                {
+                    a.Member.Apply(build.Components[i][a.Component], a.Value.Produce(build));
+                }
+                catch (Exception e) when (e is not ContentException)
+                {
+                    var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+                    throw new ContentException([new ContentError(a.At.File, a.At.Line, $"{a.Member.Name} could not be set: {inner.Message}")]);
+                }
+            }
+        }
+        for (int i = 0; i < _nodes.Length; i++)
+            if (!_nodes[i].Active) build.Objects[i].SetActive(false);
+        return build;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Cragmoor.Engine.Content;
+
+/// <summary>One thing wrong in the content: <c>file:line: what is wrong</c>, the file relative to the content folder.</summary>
+public sealed record ContentError(string File, int Line, string Message)
+{
+    public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
+}
+
+/// <summary>Collects errors once each (a base file's fault shows once, not once per scene built on it), in file and line order.</summary>
+internal sealed class ContentErrors
+{
+    readonly HashSet<ContentError> _errors = new();
+
+    public int Count => _errors.Count;
+
+    public void Add(YamlNode at, string message) => _errors.Add(new ContentError(at.File, at.Line, message));
+
+    public void Add(string file, int line, string message) => _errors.Add(new ContentError(file, line, message));
+
+    public IReadOnlyList<ContentError> Sorted() =>
+        _errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ThenBy(e => e.Message, StringComparer.Ordinal).ToArray();
+}
+
+/// <summary>Content that cannot be played: thrown instead of running a half-built scene.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(IReadOnlyList<ContentError> errors)
+        : base(errors.Count == 1 ? errors[0].ToString() : $"{errors.Count} content errors, the first: {errors[0]}") =>
+        Errors = errors;
+
+    public IReadOnlyList<ContentError> Errors { get; }
+}

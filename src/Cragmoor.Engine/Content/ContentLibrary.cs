@@ -1,0 +1,149 @@
+using Cragmoor.Engine.Audio;
+using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Scenes;
+
+namespace Cragmoor.Engine.Content;
+
+/// <summary>What a content folder is checked against when it loads.</summary>
+public sealed class ContentLoadOptions
+{
+    /// <summary>The component types files may name.</summary>
+    public required ComponentCatalog Catalog { get; init; }
+
+    /// <summary>Where sound fields find their clips, by name, whenever an object is built.</summary>
+    public SoundLibrary Sounds { get; init; } = new();
+
+    /// <summary>The sound names files may use. When null, the names in <see cref="Sounds"/>, if it holds any yet; else any name passes.</summary>
+    public IReadOnlySet<string>? SoundNames { get; init; }
+
+    /// <summary>Scenes that must have a file (the build list, for the game).</summary>
+    public IReadOnlyList<string> RequiredScenes { get; init; } = [];
+}
+
+/// <summary>
+/// A content folder, loaded once: every template of <c>templates/</c> and every scene of
+/// <c>scenes/</c> parsed, composed and checked, with all errors collected. Serves the scenes to the
+/// scene manager and the templates by name; refuses to build anything while there are errors.
+/// </summary>
+public sealed class ContentLibrary : ISceneSource
+{
+    public const string TemplatesFolder = "templates";
+    public const string ScenesFolder = "scenes";
+
+    readonly Dictionary<string, Blueprint> _scenes;
+
+    ContentLibrary(string directory, IReadOnlyList<ContentError> errors, TemplateLibrary templates, SoundLibrary sounds, Dictionary<string, Blueprint> scenes)
+    {
+        Directory = directory;
+        Errors = errors;
+        Templates = templates;
+        Sounds = sounds;
+        _scenes = scenes;
+    }
+
+    public string Directory { get; }
+
+    /// <summary>Every problem found, in file and line order; empty when the content is sound.</summary>
+    public IReadOnlyList<ContentError> Errors { get; }
+
+    /// <summary>Every template by name (the named resources of a run).</summary>
+    public TemplateLibrary Templates { get; }
+
+    public SoundLibrary Sounds { get; }
+
+    public IReadOnlyCollection<string> SceneNames => _scenes.Keys;
+
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+
+    public static ContentLibrary Load(string directory, ContentLoadOptions options)
+    {
+        var errors = new ContentErrors();
+        var reader = new DraftReader(errors);
+        if (!System.IO.Directory.Exists(directory)) errors.Add(directory, 0, "no such content folder");
+
+        var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
+        foreach (var (file, text) in Files(directory, TemplatesFolder))
+        {
+            foreach (var document in YamlReader.ReadDocuments(text, file, errors))
+            {
+                if (reader.ReadTemplate(document) is not { } template) continue;
+                if (templateFiles.TryGetValue(template.Name.Value, out var first))
+                    errors.Add(template.Name, $"template '{template.Name.Value}' is defined twice; the first is at {first.Name.File}:{first.Name.Line}");
+                else
+                    templateFiles.Add(template.Name.Value, template);
+            }
+        }
+
+        var sceneFiles = new Dictionary<string, SceneFile>(StringComparer.Ordinal);
+        foreach (var (file, text) in Files(directory, ScenesFolder))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var documents = YamlReader.ReadDocuments(text, file, errors);
+            if (documents.Count > 1) errors.Add(documents[1], "a scene file holds one document; this one starts a second");
+            var document = documents.Count > 0 ? documents[0] : new YamlMapping(file, 1, []);
+            if (reader.ReadScene(document, name) is not { } scene) continue;
+            if (sceneFiles.TryGetValue(name, out var first))
+                errors.Add(file, 1, $"scene '{name}' is defined twice; the other file is {first.At.File}");
+            else
+                sceneFiles.Add(name, scene);
+        }
+        foreach (var required in options.RequiredScenes)
+            if (!sceneFiles.ContainsKey(required))
+                errors.Add($"{ScenesFolder}/{required}.yaml", 0, $"missing: scene '{required}' of the build list needs a file");
+
+        var blueprints = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
+        var templates = new TemplateLibrary();
+        var templatesByName = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        foreach (var name in templateFiles.Keys)
+        {
+            var template = new ObjectTemplate(name, root => Built(blueprints, "template " + name).BuildInto(root));
+            templatesByName.Add(name, template);
+            templates.Add(template);
+        }
+
+        var context = new CompileContext
+        {
+            Catalog = options.Catalog,
+            Templates = templatesByName,
+            Sounds = options.Sounds,
+            SoundNames = options.SoundNames ?? (options.Sounds.All.Any() ? options.Sounds.All.Select(c => c.Name).ToHashSet(StringComparer.Ordinal) : null),
+            Errors = errors,
+        };
+        var composer = new Composer(templateFiles, sceneFiles, errors);
+        foreach (var name in templateFiles.Keys)
+            if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
+                blueprints["template " + name] = blueprint;
+
+        var scenes = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
+        foreach (var name in sceneFiles.Keys)
+            if (composer.Scene(name, null) is { } roots && BlueprintCompiler.Compile(roots, $"scene '{name}'", context) is { } blueprint)
+                scenes[name] = blueprint;
+
+        return new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes);
+    }
+
+    /// <summary>Adds the scene's objects, in file order, not awake yet.</summary>
+    public void Populate(Scene scene)
+    {
+        if (Errors.Count > 0) throw new ContentException(Errors);
+        if (!_scenes.TryGetValue(scene.Name, out var blueprint))
+            throw new ContentException([new ContentError($"{ScenesFolder}/{scene.Name}.yaml", 0, $"no scene file for '{scene.Name}'")]);
+        foreach (var root in blueprint.BuildRoots()) scene.Add(root, awaken: false);
+    }
+
+    static Blueprint Built(Dictionary<string, Blueprint> blueprints, string key) =>
+        blueprints.TryGetValue(key, out var b) ? b : throw new InvalidOperationException($"The {key} did not load; see the content errors.");
+
+    /// <summary>The .yaml files below a folder of the content, by path relative to the content folder, in name order.</summary>
+    static IEnumerable<(string File, string Text)> Files(string directory, string folder)
+    {
+        var root = Path.Combine(directory, folder);
+        if (!System.IO.Directory.Exists(root)) return [];
+        return System.IO.Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
+            .Select(path => (File: Path.GetRelativePath(directory, path).Replace('\\', '/'), Path: path))
+            .OrderBy(f => f.File, StringComparer.Ordinal)
+            .Select(f => (f.File, System.IO.File.ReadAllText(f.Path)))
+            .ToArray();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
+
+namespace Cragmoor.Engine.Content;
+
+/// <summary>Reads a content file into its documents. Syntax errors and repeated keys become content errors.</summary>
+internal static partial class YamlReader
+{
+    public static IReadOnlyList<YamlNode> ReadDocuments(string text, string file, ContentErrors errors)
+    {
+        var documents = new List<YamlNode>();
+        var anchors = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
+        try
+        {
+            var parser = new Parser(new StringReader(text));
+            parser.Consume<StreamStart>();
+            while (parser.TryConsume<DocumentStart>(out _))
+            {
+                anchors.Clear();
+                documents.Add(ReadNode(parser, file, errors, anchors));
+                parser.Consume<DocumentEnd>();
+            }
+            parser.Consume<StreamEnd>();
+        }
+        catch (YamlException e)
+        {
+            errors.Add(file, (int)e.Start.Line, Describe(e));
+        }
+        return documents;
+    }
+
+    static YamlNode ReadNode(IParser parser, string file, ContentErrors errors, Dictionary<string, YamlNode> anchors)
+    {
+        var start = parser.Current ?? throw new YamlException("unexpected end of file");
+        int line = (int)start.Start.Line;
+        YamlNode node;
+        switch (start)
+        {
+            case AnchorAlias alias:
+                parser.MoveNext();
+                if (anchors.TryGetValue(alias.Value.Value, out var target)) return target;
+                errors.Add(file, line, $"no anchor '&{alias.Value.Value}' above this alias");
+                return new YamlScalar(file, line, "", plain: true);
+            case Scalar scalar:
+                parser.MoveNext();
+                node = new YamlScalar(file, line, scalar.Value, scalar.Style == ScalarStyle.Plain);
+                break;
+            case SequenceStart:
+                parser.MoveNext();
+                var items = new List<YamlNode>();
+                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadNode(parser, file, errors, anchors));
+                node = new YamlSequence(file, line, items);
+                break;
+            case MappingStart:
+                parser.MoveNext();
+                var entries = new List<KeyValuePair<YamlScalar, YamlNode>>();
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                while (!parser.TryConsume<MappingEnd>(out _))
+                {
+                    var keyNode = ReadNode(parser, file, errors, anchors);
+                    var value = ReadNode(parser, file, errors, anchors);
+                    if (keyNode is not YamlScalar key)
+                        errors.Add(keyNode, "a key must be plain text");
+                    else if (!seen.Add(key.Value))
+                        errors.Add(key, $"duplicate key '{key.Value}'");
+                    else
+                        entries.Add(new(key, value));
+                }
+                node = new YamlMapping(file, line, entries);
+                break;
+            default:
+                throw new YamlException(start.Start, start.End, $"unexpected {start.GetType().Name}");
+        }
+        if (start is NodeEvent { Anchor.IsEmpty: false } withAnchor) anchors[withAnchor.Anchor.Value] = node;
+        return node;
+    }
+
+    // The parser's messages start with "(Line: 3, Col: 5, Idx: 20) - (Line: …): "; the line is ours to print.
+    static string Describe(YamlException e)
+    {
+        var message = PositionPrefix().Replace(e.Message, "");
+        return $"not valid YAML: {message}";
+    }
+
+    [GeneratedRegex(@"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ")]
+    private static partial Regex PositionPrefix();
+}

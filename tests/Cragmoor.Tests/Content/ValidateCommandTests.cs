@@ -1,0 +1,69 @@
+using Cragmoor.Desktop.Cli;
+using Cragmoor.Engine.Content;
+
+namespace Cragmoor.Tests.Content;
+
+public class ValidateCommandTests
+{
+    static string Shipped => ContentDirectory.Find() ?? throw new DirectoryNotFoundException("content/ not found above the tests");
+
+    static (int Code, string Output) Validate(string directory)
+    {
+        var output = new StringWriter();
+        int code = ValidateCommand.Run(["--content", directory], output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public void TheShippedContentPasses()
+    {
+        var (code, output) = Validate(Shipped);
+        Assert.True(code == 0, output);
+        Assert.StartsWith("content OK: ", output);
+    }
+
+    [Fact]
+    public void ABrokenCopyIsRefusedNamingFileLineAndField()
+    {
+        using var copy = new ContentFolder();
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*.yaml", SearchOption.AllDirectories))
+            copy.With(Path.GetRelativePath(Shipped, file), File.ReadAllText(file));
+        var playBase = Path.Combine(copy.Path, "scenes", "PlayBase.yaml");
+        var lines = File.ReadAllLines(playBase);
+        int misspelt = Array.FindIndex(lines, l => l.Contains("OrthographicSize")) + 1;
+        File.WriteAllText(playBase, File.ReadAllText(playBase).Replace("OrthographicSize", "OrthograficSize"));
+        File.AppendAllText(Path.Combine(copy.Path, "scenes", "5.yaml"), "objects:\n  - name: Fairy\n    base: 요정\n");
+        File.Delete(Path.Combine(copy.Path, "scenes", "40.yaml"));
+
+        var (code, output) = Validate(copy.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"scenes/PlayBase.yaml:{misspelt}: Camera has no field 'OrthograficSize' (did you mean 'OrthographicSize'?)", output);
+        Assert.Contains("scenes/5.yaml:5: unknown template '요정'", output);
+        Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
+        Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
+    }
+
+    [Fact]
+    public void SimulateRefusesToRunOnBrokenContent()
+    {
+        using var broken = new ContentFolder().With("scenes/Title.yaml", "objects:\n  - name: Camera\n    components:\n      Camra: {}\n");
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = SimulateCommand.Run(["--content", broken.Path, "--frames", "10"], stdout, stderr);
+
+        Assert.Equal(1, code);
+        Assert.Contains("scenes/Title.yaml:4: unknown component 'Camra' (did you mean 'Camera'?)", stderr.ToString());
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void SimulateRunsAStageFromTheContentFolder()
+    {
+        var stdout = new StringWriter();
+        int code = SimulateCommand.Run(["--content", Shipped, "--scene", "12", "--frames", "30", "--json"], stdout, new StringWriter());
+        Assert.Equal(0, code);
+        Assert.Contains("\"scene\": \"12\"", stdout.ToString());
+    }
+}
