@@ -1,27 +1,52 @@
 using System.Reflection;
 using Cragmoor.Engine.Audio;
+using Cragmoor.Engine.Audio.Synthesis;
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform;
+using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Desktop.Cli;
 
 /// <summary>Makes the runtime that both the window and the headless commands run.</summary>
 public static class GameSetup
 {
-    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null);
+    /// <param name="DataDir">Where saved progress lives; the player's data folder when null.</param>
+    /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
+    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null);
 
     /// <summary>Component types files may name: the engine's and the game's.</summary>
     public static ComponentCatalog Components { get; } =
         ComponentCatalog.FromAssemblies(typeof(Component).Assembly, Assembly.Load("Cragmoor.Game"));
 
-    /// <summary>A runtime on the content folder. Throws <see cref="ContentException"/> (print its errors, exit 1) when the content is not sound.</summary>
+    /// <summary>A runtime on the content folder, with saved progress installed. Throws <see cref="ContentException"/> (print its errors, exit 1) when the content is not sound.</summary>
     public static Runtime CreateRuntime(Options options)
     {
-        var content = LoadContent(ContentDir(options.ContentDir), new SoundLibrary());
-        if (content.Errors.Count > 0) throw new ContentException(content.Errors);
-        return CreateRuntime(options, content);
+        var (content, errors) = LoadAll(ContentDir(options.ContentDir));
+        if (errors.Count > 0) throw new ContentException(errors);
+        var runtime = CreateRuntime(options, content);
+        runtime.Register(ProgressServices.Install(runtime, options.DataDir ?? DataFolder.Default()));
+        return runtime;
+    }
+
+    /// <summary>The sounds, then every template and scene checked against them; the errors of both.</summary>
+    public static (ContentLibrary Content, IReadOnlyList<ContentError> Errors) LoadAll(string directory)
+    {
+        var sounds = new SoundLibrary();
+        try
+        {
+            SoundBank.Fill(sounds, Path.Combine(directory, SoundBank.FileName));
+        }
+        catch (SoundRecipeException e)
+        {
+            var withoutSounds = LoadContent(directory, sounds);
+            return (withoutSounds, [ContentError.Located(e.Message), .. withoutSounds.Errors]);
+        }
+        var content = LoadContent(directory, sounds);
+        return (content, content.Errors);
     }
 
     public static Runtime CreateRuntime(Options options, ContentLibrary content) =>
@@ -32,7 +57,16 @@ public static class GameSetup
             Sounds = content.Sounds,
             Seed = options.Seed,
             DevelopmentMode = options.DevelopmentMode,
+            Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
+
+    /// <summary>Ends a run: the game's quit handlers, then the last save, then the scene goes.</summary>
+    public static void Close(Runtime runtime)
+    {
+        runtime.NotifyQuit();
+        runtime.Service<ProgressServices>()?.Dispose();
+        runtime.Shutdown();
+    }
 
     /// <summary>Every template and every scene of the build list, checked; look at <see cref="ContentLibrary.Errors"/>.</summary>
     public static ContentLibrary LoadContent(string directory, SoundLibrary sounds) =>

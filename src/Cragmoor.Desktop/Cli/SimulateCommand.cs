@@ -1,3 +1,4 @@
+using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
@@ -5,10 +6,11 @@ using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Desktop.Cli;
 
-/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--content DIR] [--json]</c></summary>
+/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--content DIR] [--data-dir DIR] [--json]</c>;
+/// without --data-dir the run saves into a folder of its own that is removed afterwards, never into the player's progress.</summary>
 public static class SimulateCommand
 {
-    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input", "--content"];
+    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input", "--content", "--data-dir"];
     static readonly HashSet<string> Flags = ["--json", "--dev"];
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null)
@@ -37,26 +39,37 @@ public static class SimulateCommand
             }
         }
 
-        Runtime runtime;
+        var givenDataDir = a.String("--data-dir");
+        var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {
-            runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev"), a.String("--content")));
+            Runtime runtime;
+            try
+            {
+                runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev"), a.String("--content"), dataDir));
+            }
+            catch (ContentException e)
+            {
+                foreach (var error in e.Errors) stderr.WriteLine(error);
+                stderr.WriteLine("cragmoor: the content has errors; nothing was run");
+                return 1;
+            }
+            runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
+            runtime.Input.Source = script;
+            runtime.Scenes.LoadNow(sceneName);
+
+            var host = new HeadlessHost(runtime);
+            if (frames is { } n) host.Step(n);
+            else host.StepSeconds(seconds!.Value);
+
+            var summary = SimulationSummary.From(host);
+            GameSetup.Close(runtime);
+            stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
+            return 0;
         }
-        catch (ContentException e)
+        finally
         {
-            foreach (var error in e.Errors) stderr.WriteLine(error);
-            stderr.WriteLine("cragmoor: the content has errors; nothing was run");
-            return 1;
+            if (givenDataDir is null) Directory.Delete(dataDir, recursive: true);
         }
-        runtime.Input.Source = script;
-        runtime.Scenes.LoadNow(sceneName);
-
-        var host = new HeadlessHost(runtime);
-        if (frames is { } n) host.Step(n);
-        else host.StepSeconds(seconds!.Value);
-
-        var summary = SimulationSummary.From(host);
-        stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
-        return 0;
     }
 }

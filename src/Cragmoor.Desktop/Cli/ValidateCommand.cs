@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Cragmoor.Engine.Audio;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -15,14 +14,14 @@ public static class ValidateCommand
         var directory = GameSetup.ContentDir(a.String("--content"));
 
         long start = Stopwatch.GetTimestamp();
-        var content = GameSetup.LoadContent(directory, new SoundLibrary());
+        var (content, errors) = GameSetup.LoadAll(directory);
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-        foreach (var error in content.Errors) stdout.WriteLine(error);
-        if (content.Errors.Count > 0)
+        foreach (var error in errors) stdout.WriteLine(error);
+        if (errors.Count > 0)
         {
-            int files = content.Errors.Select(e => e.File).Distinct().Count();
-            stdout.WriteLine($"{content.Errors.Count} error{(content.Errors.Count == 1 ? "" : "s")} in {files} file{(files == 1 ? "" : "s")}");
+            int files = errors.Select(e => e.File).Distinct().Count();
+            stdout.WriteLine($"{errors.Count} error{(errors.Count == 1 ? "" : "s")} in {files} file{(files == 1 ? "" : "s")}");
             return 1;
         }
         stdout.WriteLine($"content OK: {content.Templates.All.Count()} templates, {content.SceneNames.Count} scenes, loaded in {took:0} ms");
