@@ -55,7 +55,7 @@ public sealed class Runtime
     /// <summary>Frame phases the host hooks into (rendering between late update and the GUI pass).</summary>
     public event Action? Rendering;
 
-    /// <summary>Runs before the updates each frame; the physics world steps here.</summary>
+    /// <summary>Runs before the updates each frame, right after the physics steps.</summary>
     public event Action<float>? FixedStep;
 
     /// <summary>Runs at the very end of each frame, after destroys and scene loads (saves flush here).</summary>
@@ -71,6 +71,7 @@ public sealed class Runtime
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
         var scene = Scene;
+        scene.Physics.Advance(Time.DeltaTime);
         FixedStep?.Invoke(Time.DeltaTime);
         scene.RunPendingStarts();
         scene.RunUpdates();

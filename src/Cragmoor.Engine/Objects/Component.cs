@@ -56,6 +56,9 @@ public abstract class Component
 
     protected GameTime Time => Runtime.Time;
 
+    /// <summary>The physics world of the object's scene: gravity and layer pairs.</summary>
+    protected PhysicsWorld Physics => GameObject.Scene?.Physics ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a scene.");
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

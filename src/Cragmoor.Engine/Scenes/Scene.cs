@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
 
 namespace Cragmoor.Engine.Scenes;
 
@@ -21,11 +22,15 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
+        Physics = new PhysicsWorld();
     }
 
     public Runtime Runtime { get; }
     public string Name { get; }
     public int BuildIndex { get; }
+
+    /// <summary>The scene's physics: its bodies step with the frame loop and go with the scene.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Every object of the scene that has not been destroyed yet, in the order it arrived.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -223,6 +228,7 @@ public sealed class Scene
         _guiUsers.Clear();
         _startQueue.Clear();
         _queued.Clear();
+        Physics.Dispose();
     }
 
     internal void CompactIfNeeded()
