@@ -22,11 +22,20 @@ public sealed class TestWorld : IDisposable
     }
 
     public TestWorld(RuntimeOptions options, string sceneName)
+        : this(new Runtime(options), sceneName)
     {
-        Runtime = new Runtime(options);
+    }
+
+    /// <param name="cleanUp">Runs after the scene is gone, when the world is disposed.</param>
+    public TestWorld(Runtime runtime, string sceneName, Action? cleanUp = null)
+    {
+        Runtime = runtime;
         Host = new HeadlessHost(Runtime);
+        _cleanUp = cleanUp;
         Runtime.Scenes.LoadNow(sceneName);
     }
+
+    readonly Action? _cleanUp;
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
@@ -34,7 +43,11 @@ public sealed class TestWorld : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        _cleanUp?.Invoke();
+    }
 
     public int StepUntil(Func<bool> condition, int maxFrames = 36_000, string? what = null) => Host.StepUntil(condition, maxFrames, what);
 }

@@ -3,6 +3,7 @@ using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -63,7 +64,7 @@ public static class SimulateCommand
             else host.StepSeconds(seconds!.Value);
 
             var summary = SimulationSummary.From(host);
-            GameSetup.Close(runtime);
+            GameBoot.Close(runtime);
             stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
             return 0;
         }

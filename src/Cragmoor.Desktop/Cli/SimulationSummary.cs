@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -27,7 +28,7 @@ public sealed class SimulationSummary
             if (o.IsAlive && o.ActiveInHierarchy)
                 tags[o.Tag] = tags.GetValueOrDefault(o.Tag) + 1;
         var ms = host.FrameMilliseconds.OrderBy(x => x).ToArray();
-        return new SimulationSummary
+        var summary = new SimulationSummary
         {
             Scene = rt.Scenes.ActiveName,
             Frames = host.FramesStepped,
@@ -37,6 +38,13 @@ public sealed class SimulationSummary
             WorstFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[^1], 4),
             BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
         };
+        var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
+        if (gm is not null)
+        {
+            summary.Play["kills"] = GameManager.MobPoint;
+            summary.Play["killTarget"] = gm.MobKillCount;
+        }
+        return summary;
     }
 
     public string ToJson()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cragmoor.Game;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -14,7 +15,7 @@ public static class ValidateCommand
         var directory = GameSetup.ContentDir(a.String("--content"));
 
         long start = Stopwatch.GetTimestamp();
-        var (content, errors) = GameSetup.LoadAll(directory);
+        var (content, errors) = GameBoot.LoadAll(directory);
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         foreach (var error in errors) stdout.WriteLine(error);

@@ -3,6 +3,7 @@ using Cragmoor.Desktop.Cli;
 
 namespace Cragmoor.Tests.Cli;
 
+[Collection(GameCollection.Name)]
 public class SimulateCommandTests
 {
     [Fact]

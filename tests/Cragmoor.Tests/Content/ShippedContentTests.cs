@@ -10,26 +10,25 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Content;
 
+[Collection(GameCollection.Name)]
 public class ShippedContentTests
 {
-    static readonly Lazy<ContentLibrary> Shipped = new(() =>
-        GameSetup.LoadContent(ContentDirectory.Find() ?? throw new DirectoryNotFoundException("content/ not found above the tests"), new SoundLibrary()));
+    static ContentLibrary Shipped => ShippedGame.Content;
 
     public static TheoryData<string> SceneNames() => new(BuildList.Names);
 
     public static TheoryData<string> PlaySceneNames() => new(BuildList.Names.Where(n => n is not ("Title" or "EmptyPass")));
 
-    static TestWorld Open(string scene) =>
-        new(new Cragmoor.Engine.Hosting.RuntimeOptions { Scenes = Shipped.Value, Templates = Shipped.Value.Templates, Sounds = Shipped.Value.Sounds }, scene);
+    static TestWorld Open(string scene) => ShippedGame.Open(scene);
 
     [Fact]
-    public void TheShippedContentHasNoErrors() => Assert.True(Shipped.Value.Errors.Count == 0, string.Join("\n", Shipped.Value.Errors));
+    public void TheShippedContentHasNoErrors() => Assert.True(Shipped.Errors.Count == 0, string.Join("\n", Shipped.Errors));
 
     [Theory]
     [MemberData(nameof(SceneNames))]
     public void EverySceneLoadsAndRunsUnderACameraLookingStraightDown(string scene)
     {
-        var world = Open(scene);
+        using var world = Open(scene);
         world.Step(5);
 
         Assert.Equal(scene, world.Runtime.Scenes.ActiveName);
@@ -43,7 +42,7 @@ public class ShippedContentTests
     [MemberData(nameof(PlaySceneNames))]
     public void EveryPlaySceneHoldsTheWalledArenaAndTheHud(string scene)
     {
-        var world = Open(scene);
+        using var world = Open(scene);
 
         var floor = world.Runtime.Find("Floor")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal("arena.floor", floor.Art);
@@ -64,7 +63,7 @@ public class ShippedContentTests
     [Fact]
     public void TheBackgroundLiesFlatUnderTheCameraWherePlayScenesPlaceIt()
     {
-        var world = Open("1");
+        using var world = Open("1");
         var background = world.Runtime.Spawn(world.Runtime.Templates.Get("배경"), Vector3.Zero, Quaternion.Identity);
         background.Transform.Position = new Vector3(0, -1, 1.1f);
         background.Transform.EulerAngles = new Vector3(0, 90, 0);

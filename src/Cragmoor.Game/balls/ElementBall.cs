@@ -1,0 +1,332 @@
+using System.Collections;
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Engine.Rendering;
+using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Monsters;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls;
+
+/// <summary>
+/// What fire and water balls share: they roll under tilt gravity, get captured by the first monster
+/// of their element inside the seek radius, home in on it, strike it and respond to items.
+/// <see cref="FireElement"/> and <see cref="WaterElement"/> give the element's values and names.
+/// </summary>
+public abstract class ElementBall : Component
+{
+    public const float NormalScale = 0.65f;
+
+    readonly List<GameObject> _found = new();
+
+    public Rigidbody? rigidbody;
+    public float speed;
+    public bool autoMove;
+    public GameObject? targetMob;
+    public GameObject? tanPack;
+    public ObjectTemplate? starBall;
+    public bool DoubleHit;
+    public float x;
+    public float y;
+    public float z = 0.2f;
+    public int countDouble;
+    public bool comboHit;
+    public int DragSpeed;
+    public int damge;
+    public int criDamge;
+    public float jasuckDis;
+    public bool fix;
+    public bool fixSpeed;
+    public GameManager? GM;
+
+    protected abstract ElementTraits Traits { get; }
+
+    /// <summary>The target list: the monsters of this ball's element found at the last refresh.</summary>
+    protected abstract GameObject?[] Targets { get; set; }
+
+    /// <summary>The template of the other element, for swaps.</summary>
+    protected abstract ObjectTemplate? OtherElement { get; }
+
+    protected override void Start()
+    {
+        var scene = GameObject.Scene!;
+        GM = scene.Find("GameManager")?.GetComponent<GameManager>();
+        var saves = Runtime.SaveData();
+        damge = saves.GetInt(ProgressKeys.BaseDamage, 10);
+        criDamge = saves.GetInt(ProgressKeys.CriticalDamage, 10);
+        jasuckDis = GM is not null && GM.PuzzleStage ? 2.1f : saves.GetFloat(ProgressKeys.MagnetDistance, 2.3f);
+        RefreshTargets();
+        rigidbody = GetComponent<Rigidbody>();
+        var random = Runtime.Random;
+        DragSpeed = fixSpeed ? Traits.FixedDrag : random.Range(Traits.DragMin, Traits.DragMax);
+        if (rigidbody is not null)
+        {
+            rigidbody.Drag = 15f;
+            rigidbody.AngularDrag = 0f;
+        }
+        if (!fix && GameObject.Name != "ChangeBall")
+            Transform.Position = new Vector3(random.Range(-4f, 4f), 0.25f, random.Range(-8f, 8f));
+        tanPack = scene.Find("속성탄모음");
+        if (tanPack is not null) Transform.SetParent(tanPack.Transform, keepWorld: true);
+        if (GameObject.Name == "AddBall") PlayEffect(Traits.OwnChangeEffect);
+        StartRoutine(SpeedDelay());
+    }
+
+    /// <summary>A new ball starts heavily damped and loosens by 0.1 each unpaused frame down to its own drag.</summary>
+    IEnumerator SpeedDelay()
+    {
+        if (rigidbody is null) yield break;
+        while (true)
+        {
+            if (Time.TimeScale == 1f) rigidbody.Drag -= 0.1f;
+            if (rigidbody.Drag <= DragSpeed)
+            {
+                rigidbody.Drag = DragSpeed;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!autoMove && !GameObject.Alive(targetMob))
+        {
+            var position = Transform.Position;
+            foreach (var mob in Targets)
+            {
+                if (!GameObject.Alive(mob)) continue;
+                if (Vector3.Distance(mob!.Transform.Position, position) < jasuckDis)
+                {
+                    speed = (rigidbody?.Velocity.Length() ?? 0f) + Traits.CaptureBonus;
+                    HomeOn(mob);
+                    return;
+                }
+            }
+        }
+
+        if (autoMove)
+        {
+            if (GameObject.Alive(targetMob))
+            {
+                if (rigidbody is not null)
+                    rigidbody.Velocity = Vectors.Normalized(targetMob!.Transform.Position - Transform.Position) * speed * 100f * Time.DeltaTime;
+            }
+            else
+            {
+                if (rigidbody is not null) rigidbody.UseGravity = true;
+                autoMove = false;
+                targetMob = null;
+            }
+        }
+
+        Del();
+
+        if (Runtime.DevelopmentMode && Runtime.Input.GetKeyDown(Key.G)) OnMagneItem();
+
+        if (DoubleHit && ++countDouble > 500)
+        {
+            countDouble = 0;
+            DoubleHit = false;
+            Transform.LocalScale = new Vector3(NormalScale);
+        }
+
+        comboHit = PlayerController.number > 9;
+    }
+
+    void HomeOn(GameObject mob)
+    {
+        if (rigidbody is not null) rigidbody.UseGravity = false;
+        autoMove = true;
+        targetMob = mob;
+    }
+
+    /// <summary>Leaves the arena past its bounds, which are not symmetric.</summary>
+    public void Del()
+    {
+        var p = Transform.Position;
+        if (p.X > 5.5f || p.X < -5.4f || p.Z > 10.2f || p.Z < -9.7f) Destroy(GameObject);
+    }
+
+    /// <summary>Refreshes the target list when a monster has taken its place.</summary>
+    public void MobFind() => RefreshTargets();
+
+    void RefreshTargets()
+    {
+        _found.Clear();
+        GameObject.Scene!.FindAllWithTag(Traits.MobTag, _found);
+        Targets = _found.ToArray();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag(Traits.MobTag)) MatchingHit(other.GetComponent<Monster>());
+        else if (other.CompareTag(Traits.OtherMobTag)) WrongHit(other.GetComponent<Monster>());
+    }
+
+    void MatchingHit(Monster? monster)
+    {
+        PlayerController.number++;
+        PlayerController.on = true;
+        PlayerController.comboCount = 0;
+        var position = Transform.Position;
+        var efc = EffectManager.instance;
+
+        float damage = damge;
+        if (DoubleHit)
+        {
+            damage += damge;
+            efc?.PlayEfc(position + new Vector3(0f, 0f, 0.6f), efc.DoubleHit);
+        }
+        if (comboHit)
+        {
+            int n = PlayerController.number;
+            var (tier, effect) = n >= 30 ? (3, efc?.Combo4) : n >= 20 ? (2, efc?.Combo3) : n >= 10 ? (1, efc?.Combo2) : (0, null);
+            if (tier > 0)
+            {
+                damage += tier * damge;
+                efc?.PlayEfc(position + new Vector3(0f, 0f, 0.3f), effect);
+            }
+        }
+        if (monster is not null) monster.hp -= damage;
+
+        var sm = SoundManager.instance;
+        if (sm is not null) sm.PlaySfx(position, Traits.HitSound(sm), Traits.HitVolume);
+        PlayEffect(Traits.HitEffect);
+
+        float v = rigidbody?.Velocity.Length() ?? 0f;
+        if (v > Traits.CriticalMinSpeed)
+        {
+            int r = Runtime.Random.Range(0, 99);
+            bool critical = v > Traits.CriticalHighSpeed ? r >= 64 : r >= 74;
+            if (critical)
+            {
+                efc?.PlayEfc(position, efc.Critical);
+                if (monster is not null) monster.hp -= criDamge;
+            }
+        }
+        Destroy(GameObject);
+    }
+
+    void WrongHit(Monster? monster)
+    {
+        PlayerController.number = 0;
+        var position = Transform.Position;
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(position, sm.Miss, 0.8f);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(position, efc.Hil);
+        if (monster is not null) monster.hp += damge * 0.05f;
+        Destroy(GameObject);
+    }
+
+    void PlayEffect(Func<EffectManager, ObjectTemplate?> slot)
+    {
+        var efc = EffectManager.instance;
+        if (efc is not null) efc.PlayEfc(Transform.Position, slot(efc));
+    }
+
+    /// <summary>Jumps to a random point of the upper (7..8) or lower (−8..−7) end; motion and target are kept.</summary>
+    protected void MoveToEnd(bool upper)
+    {
+        var random = Runtime.Random;
+        float nx = random.Range(-4f, 4f);
+        float nz = upper ? random.Range(7f, 8f) : random.Range(-8f, -7f);
+        Transform.Position = new Vector3(nx, Transform.Position.Y, nz);
+        PlayEffect(Traits.OwnChangeEffect);
+    }
+
+    /// <summary>Flies at a random monster of this element, however far, and faster with every magnet.</summary>
+    public void OnMagneItem()
+    {
+        RefreshTargets();
+        var targets = Targets;
+        if (targets.Length == 0) return;
+        var pick = targets[Runtime.Random.Range(0, targets.Length - 1)];
+        if (!GameObject.Alive(pick)) return;
+        speed += Traits.MagnetBonus;
+        HomeOn(pick!);
+    }
+
+    /// <summary>Becomes a ball of the other element at once.</summary>
+    protected void SwapNow()
+    {
+        PlayEffect(Traits.SwapEffect);
+        if (OtherElement is not null)
+            Spawn(OtherElement, Transform.Position, Quaternion.Identity).Name = "ChangeBall";
+        Destroy(GameObject);
+    }
+
+    /// <summary>Becomes a ball of the other element after 0.1 s, so that a swap never swaps a ball twice.</summary>
+    protected void SwapSoon() => StartRoutine(Change());
+
+    IEnumerator Change()
+    {
+        yield return Wait.Seconds(0.1f);
+        SwapNow();
+    }
+
+    /// <summary>Bursts into four stars.</summary>
+    public void OnStar_ChangeItem()
+    {
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(Transform.Position, efc.WaterChage);
+        StartRoutine(Star365());
+    }
+
+    IEnumerator Star365()
+    {
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = false;
+        var renderers = new List<SpriteRenderer>();
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.Enabled = false;
+        var gap = new WaitForSeconds(0.02f);
+        for (int i = 0; i < 4; i++)
+        {
+            if (starBall is not null)
+                Spawn(starBall, Transform.Position, Euler.ToQuaternion(90f, Runtime.Random.Range(0, 359), 0f));
+            yield return gap;
+        }
+        Destroy(GameObject);
+    }
+
+    /// <summary>Gains the double-hit power for 501 frames and swells.</summary>
+    public void OnD_ChangeItem()
+    {
+        countDouble = 0;
+        DoubleHit = true;
+        StartRoutine(SizeUp());
+    }
+
+    IEnumerator SizeUp()
+    {
+        while (true)
+        {
+            SetScaleFactor(z + 0.06f);
+            if (z > 1.5f) break;
+            yield return null;
+        }
+        while (true)
+        {
+            SetScaleFactor(z - 0.05f);
+            if (z <= 1.0f) yield break;
+            yield return null;
+        }
+    }
+
+    void SetScaleFactor(float factor)
+    {
+        z = factor;
+        x = z;
+        y = z;
+        Transform.LocalScale = new Vector3(x, y, z);
+    }
+}

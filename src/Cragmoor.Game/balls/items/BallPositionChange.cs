@@ -1,0 +1,41 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The move-to-ends item: sends the balls of each element to an end of the arena. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class BallPositionChange : Component
+{
+    public delegate void BB_ChangeHandler();
+
+    public static event BB_ChangeHandler? OnBBFUp_ChangeItem;
+    public static event BB_ChangeHandler? OnBBFDown_ChangeItem;
+    public static event BB_ChangeHandler? OnBBWUp_ChangeItem;
+    public static event BB_ChangeHandler? OnBBWDown_ChangeItem;
+
+    /// <summary>0 sends fire balls up and water balls down; 1 the other way.</summary>
+    public int ranNum;
+
+    protected override void Start() => ranNum = Runtime.Random.Range(0, 1);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Count(this, "Water") > 0)
+        {
+            GameManager.ballStop = true;
+            if (ranNum == 1) OnBBWUp_ChangeItem?.Invoke();
+            else OnBBWDown_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.FireHit, 0.5f);
+        }
+        if (ItemPickup.Count(this, "Fire") > 0)
+        {
+            GameManager.ballStop = true;
+            if (ranNum == 0) OnBBFUp_ChangeItem?.Invoke();
+            else OnBBFDown_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.WaterHit, 1f);
+        }
+        ItemPickup.End(this);
+    }
+}

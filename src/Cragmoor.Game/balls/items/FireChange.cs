@@ -1,0 +1,25 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The to-fire item: turns every water ball into a fire ball. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class FireChange : Component
+{
+    public delegate void F_ChangeHandler();
+
+    public static event F_ChangeHandler? OnF_ChangeItem;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Count(this, "Water") > 0)
+        {
+            GameManager.ballStop = true;
+            OnF_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.FireHit, 0.8f);
+        }
+        ItemPickup.End(this);
+    }
+}

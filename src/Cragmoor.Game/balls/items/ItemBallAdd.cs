@@ -1,0 +1,27 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The add-balls item: ten new balls, or five when the arena already holds thirty.</summary>
+public sealed class ItemBallAdd : Component
+{
+    public ObjectTemplate? FireBall;
+    public ObjectTemplate? WaterBall;
+    public int addBall;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        ItemPickup.Effect(this);
+        ItemPickup.Sound(this, static s => s.ItemBox, 1f);
+        addBall = ItemPickup.Balls(this) < 30 ? 10 : 5;
+        var random = Runtime.Random;
+        for (int i = 0; i < addBall; i++)
+        {
+            var template = random.Range(1, 2) == 1 ? FireBall : WaterBall;
+            if (template is not null) Spawn(template).Name = "AddBall";
+        }
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,32 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The swap item: every ball changes element, water balls told first. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class ItemBallChange : Component
+{
+    public delegate void WF_ChangeHandler();
+
+    public static event WF_ChangeHandler? OnWF_ChangeItem;
+
+    public delegate void FW_ChangeHandler();
+
+    public static event FW_ChangeHandler? OnFW_ChangeItem;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Count(this, "Water") > 0)
+        {
+            OnWF_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.FireHit, 0.5f);
+        }
+        if (ItemPickup.Count(this, "Fire") > 0)
+        {
+            OnFW_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.WaterHit, 1f);
+        }
+        ItemPickup.End(this);
+    }
+}

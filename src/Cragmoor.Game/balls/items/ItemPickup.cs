@@ -1,0 +1,35 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Presentation;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>What every floor item shares: only the avatar picks it up, and a pickup ends with effect, sound and removal.</summary>
+internal static class ItemPickup
+{
+    public static bool IsPlayer(Collider other) => other.GameObject.CompareTag("Player");
+
+    public static int Count(Component item, string tag) => item.GameObject.Scene!.CountWithTag(tag);
+
+    public static int Balls(Component item) => Count(item, "Fire") + Count(item, "Water");
+
+    public static void Sound(Component item, Func<SoundManager, Engine.Audio.AudioClip?> clip, float volume)
+    {
+        var sm = SoundManager.instance;
+        if (sm is not null) sm.PlaySfx(item.Transform.Position, clip(sm), volume);
+    }
+
+    public static void Effect(Component item)
+    {
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(item.Transform.Position, efc.Item);
+    }
+
+    /// <summary>The pickup effect, the item-box sound, and the item is gone.</summary>
+    public static void End(Component item)
+    {
+        Effect(item);
+        Sound(item, static s => s.ItemBox, 1f);
+        item.Destroy(item.GameObject);
+    }
+}

@@ -1,0 +1,21 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The rope item: every monster is tied up. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class RopeItem : Component
+{
+    public delegate void RopeHandler();
+
+    public static event RopeHandler? OnRopeItem;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) OnRopeItem?.Invoke();
+        ItemPickup.Effect(this);
+        ItemPickup.Sound(this, static s => s.Rope, 1f);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,24 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The star item: every ball bursts into stars. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class StarChange : Component
+{
+    public delegate void Star_ChangeHandler();
+
+    public static event Star_ChangeHandler? OnStar_ChangeItem;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Balls(this) > 0) OnStar_ChangeItem?.Invoke();
+        ItemPickup.Effect(this);
+        ItemPickup.Sound(this, static s => s.ItemBox, 1f);
+        ItemPickup.Sound(this, static s => s.Star, 1f);
+        if (Runtime.Random.Range(0, 99) <= 84) GameManager.HeddenItem2open = true;
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,25 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The to-water item: turns every fire ball into a water ball. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class WaterChange : Component
+{
+    public delegate void W_ChangeHandler();
+
+    public static event W_ChangeHandler? OnW_ChangeItem;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Count(this, "Fire") > 0)
+        {
+            GameManager.ballStop = true;
+            OnW_ChangeItem?.Invoke();
+            ItemPickup.Sound(this, static s => s.WaterHit, 1f);
+        }
+        ItemPickup.End(this);
+    }
+}

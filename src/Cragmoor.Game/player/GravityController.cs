@@ -1,0 +1,36 @@
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+
+namespace Cragmoor.Game.Player;
+
+/// <summary>Turns the phone's tilt into the physics world's gravity, once per frame.</summary>
+public sealed class GravityController : Component
+{
+    public const float Gravity = 9.81f;
+
+    public float gravityScale = 1f;
+
+    /// <summary>The second calibration: the phone held up rather than tipped toward the player.</summary>
+    public bool standOff;
+
+    protected override void Update() =>
+        GameObject.Scene!.Physics.Gravity = GravityFor(Runtime.Input, Runtime.DevelopmentMode, standOff, gravityScale);
+
+    /// <summary>The gravity for this frame's input: device axes x, y, z map to arena x, z, y.</summary>
+    public static Vector3 GravityFor(InputReader input, bool developmentEditor, bool standOff, float gravityScale)
+    {
+        Vector3 v;
+        if (developmentEditor)
+        {
+            v = new Vector3(input.GetAxis("Horizontal") * 0.1f, input.GetKey(Key.Z) ? 1f : -0.1f, input.GetAxis("Vertical") * 0.1f);
+        }
+        else
+        {
+            var a = input.Acceleration;
+            v = standOff ? new Vector3(a.X, a.Z, a.Y + 0.7f) : new Vector3(a.X - 0.015f, a.Z, a.Y + 0.33f);
+        }
+        return Vectors.Normalized(v) * (standOff ? -Gravity : Gravity) * gravityScale;
+    }
+}

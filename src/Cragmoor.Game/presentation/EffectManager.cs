@@ -1,0 +1,44 @@
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Rendering;
+
+namespace Cragmoor.Game.Presentation;
+
+/// <summary>The scene's effect player: spawns short effects by slot, flat on the floor.</summary>
+public sealed class EffectManager : Component
+{
+    static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);
+
+    public static EffectManager? instance;
+
+    public ObjectTemplate? FireEfc;
+    public ObjectTemplate? WaterEfc;
+    public ObjectTemplate? Hil;
+    public ObjectTemplate? Critical;
+    public ObjectTemplate? DoubleHit;
+    public ObjectTemplate? Combo2;
+    public ObjectTemplate? Combo3;
+    public ObjectTemplate? Combo4;
+    public ObjectTemplate? FireChage;
+    public ObjectTemplate? WaterChage;
+    public ObjectTemplate? Item;
+    public ObjectTemplate? GoldEfc;
+    public ObjectTemplate? Boom;
+    public ObjectTemplate? StarHit;
+    public ObjectTemplate? Stunt;
+    public ObjectTemplate? MobSmoke;
+    public ObjectTemplate? DeadTimeBoom;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Spawns <paramref name="template"/> at <paramref name="position"/>; it lives as long as its animator says, less 0.3 s.</summary>
+    public void PlayEfc(Vector3 position, ObjectTemplate? template)
+    {
+        if (template is null) return;
+        var copy = Spawn(template, position, Flat);
+        var animator = copy.GetComponentInChildren<Animator>();
+        int clips = animator?.PlayingClipCount ?? 0;
+        Destroy(copy, clips - 0.3f);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Cragmoor.Engine.Audio;
+using Cragmoor.Engine.Objects;
+
+namespace Cragmoor.Game.Presentation;
+
+/// <summary>The scene's sound player: one-shot effects by slot, the music source and the two mute switches.</summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? instance;
+
+    /// <summary>Sound effects are off. Lasts for the run, never saved.</summary>
+    public static bool isSfxMute;
+
+    /// <summary>Music is off. Lasts for the run, never saved.</summary>
+    public static bool isBGMute;
+
+    public AudioSource? audio;
+
+    public AudioClip? FireHit;
+    public AudioClip? WaterHit;
+    public AudioClip? Miss;
+    public AudioClip? Boom;
+    public AudioClip? Die;
+    public AudioClip? Gold;
+    public AudioClip? ItemBox;
+    public AudioClip? Rope;
+    public AudioClip? Shield;
+    public AudioClip? Star;
+    public AudioClip? StarHit;
+    public AudioClip? Double;
+    public AudioClip? Wind;
+    public AudioClip? MobTan;
+    public AudioClip? TimeBoomStart;
+    public AudioClip? TimeBoomBoom;
+    public AudioClip? Button;
+    public AudioClip? StageClear;
+
+    protected override void Awake()
+    {
+        instance = this;
+        audio = GetComponent<AudioSource>();
+        if (audio is null) return;
+        audio.Mute = isBGMute;
+        audio.Volume = 0.6f;
+    }
+
+    protected override void Update()
+    {
+        if (audio is not null) audio.Mute = isBGMute;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once from its own source, so any number overlap.</summary>
+    public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
+    {
+        if (isSfxMute || clip is null) return;
+        var sfx = new GameObject("sfx");
+        sfx.Transform.Position = position;
+        var source = sfx.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.MinDistance = 10f;
+        source.MaxDistance = 30f;
+        source.Volume = volume * 0.6f;
+        GameObject.Scene!.Add(sfx);
+        source.Play();
+        Destroy(sfx, clip.Length);
+    }
+}

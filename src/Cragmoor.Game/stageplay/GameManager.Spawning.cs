@@ -1,0 +1,313 @@
+using System.Collections;
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Presentation;
+
+namespace Cragmoor.Game.StagePlay;
+
+/// <summary>The routines that fill the arena over time: balls, coins, items, monsters, lights-out, time bombs.</summary>
+public sealed partial class GameManager
+{
+    static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);
+
+    /// <summary>Index of the to-water item.</summary>
+    public const int ToWaterItem = 1;
+    /// <summary>Index of the to-fire item.</summary>
+    public const int ToFireItem = 2;
+    public const int MagnetItem = 3;
+    public const int AddBallsItem = 6;
+    public const int DoubleHitItem = 7;
+    public const int GoldBoxItem = 8;
+    /// <summary>An element item that one kill left turns into the element still needed.</summary>
+    public const int ElementItem = 9;
+    public const int FeverItem = 12;
+
+    partial void StartSpawnRoutines()
+    {
+        if (!BallZero) StartRoutine(Element());
+        if (GoldOn) StartRoutine(Gold());
+        if (ItemOn) StartRoutine(Item());
+        if (MonsterOn) StartRoutine(Mob());
+        StartRoutine(LightTime());
+        StartRoutine(TimeBoom());
+    }
+
+    partial void StartHiddenItemAuto() => StartRoutine(HeddenItemAuto());
+
+    partial void StartHeddenItem2() => StartRoutine(HeddenItem2());
+
+    int Count(string tag) => GameObject.Scene!.CountWithTag(tag);
+
+    bool IsAlive(ObjectTemplate? template) => template is not null && GameObject.Scene!.Find(template.CloneName) is not null;
+
+    /// <summary>A random floor point, drawn x then z, kept as the shared spawn point.</summary>
+    Vector3 DrawFloorPoint()
+    {
+        var random = Runtime.Random;
+        float px = random.Range(-4f, 4f);
+        float pz = random.Range(-8f, 8f);
+        checkPos = new Vector3(px, 0.25f, pz);
+        return checkPos;
+    }
+
+    void Place(ObjectTemplate? template, Quaternion rotation)
+    {
+        if (template is not null) Spawn(template, checkPos, rotation);
+    }
+
+    IEnumerator Element()
+    {
+        var random = Runtime.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Range(ballTimeMin, ballTimeMax));
+            DrawFloorPoint();
+            if (FireBallOnly)
+            {
+                if (Count("Fire") <= 10) Place(FireBall, Quaternion.Identity);
+            }
+            else if (WaterBallOnly)
+            {
+                if (Count("Water") <= 10) Place(WaterBall, Quaternion.Identity);
+            }
+            else if (!ballStop)
+            {
+                if (random.Range(1, 2) == 2)
+                {
+                    if (Count("Water") <= 11) Place(WaterBall, Quaternion.Identity);
+                }
+                else if (Count("Fire") <= 11)
+                {
+                    Place(FireBall, Quaternion.Identity);
+                }
+            }
+        }
+    }
+
+    IEnumerator Gold()
+    {
+        var random = Runtime.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Range(5, 7));
+            DrawFloorPoint();
+            Place(GoldItem, Flat);
+        }
+    }
+
+    IEnumerator Item()
+    {
+        var random = Runtime.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Range(6, 9));
+            int c = ChooseItem();
+            if (!reStart) CreateItem(c);
+        }
+    }
+
+    /// <summary>Picks the next item: never the last one made, gold box and fever at most once per 20 s, the element still needed when one kill is left.</summary>
+    int ChooseItem()
+    {
+        var random = Runtime.Random;
+        int duplicates = 0;
+        while (true)
+        {
+            int c = random.Range(0, item.Length - 1);
+            if (c == overlapNum) continue;
+            if (c == GoldBoxItem)
+            {
+                if (GoldBox) continue;
+                GoldBox = true;
+                StartRoutine(GoldBoxOn());
+                return c;
+            }
+            if (c == FeverItem)
+            {
+                if (MobPoint < 2 || FeverOff) continue;
+                FeverOff = true;
+                StartRoutine(FeverOn());
+                return c;
+            }
+            if (!IsAlive(item[c]))
+            {
+                if (killNumText == 1)
+                {
+                    int fireMobs = Count("FireMob");
+                    if (fireMobs == 1 && c is ToWaterItem or ElementItem)
+                    {
+                        c = ToFireItem;
+                        Runtime.Log.Write("물인데 불로 알맞게 다시 바꿔줌 적용" + item[ToFireItem]?.Name);
+                    }
+                    else if (fireMobs != 1 && c is ToFireItem or ElementItem)
+                    {
+                        c = ToWaterItem;
+                        Runtime.Log.Write("불인데 물로 알맞게 다시 바꿔줌 적용" + item[ToWaterItem]?.Name);
+                    }
+                }
+                return c;
+            }
+            if (duplicates < 8)
+            {
+                duplicates++;
+                continue;
+            }
+            return c;
+        }
+    }
+
+    IEnumerator GoldBoxOn()
+    {
+        yield return Wait.Seconds(20f);
+        GoldBox = false;
+    }
+
+    IEnumerator FeverOn()
+    {
+        yield return Wait.Seconds(20f);
+        FeverOff = false;
+    }
+
+    /// <summary>Places floor item number <paramref name="choiceItem"/>: at a random point for 20 s, or at the fixed point for 6 s.</summary>
+    public void CreateItem(int choiceItem)
+    {
+        DrawFloorPoint();
+        overlapNum = choiceItem;
+        var template = choiceItem >= 0 && choiceItem < item.Length ? item[choiceItem] : null;
+        if (template is null) return;
+        if (ItemFix) Destroy(Spawn(template, new Vector3(0f, 1f, -1f), Flat), 6f);
+        else Destroy(Spawn(template, checkPos, Flat), 20f);
+    }
+
+    IEnumerator Mob()
+    {
+        var twoSeconds = new WaitForSeconds(2f);
+        while (true)
+        {
+            yield return twoSeconds;
+            DrawFloorPoint();
+            if (regenCount >= MobKillCount) continue;
+            if (FireMobOn && Count("FireMob") < FireMobMax && !FireMobgen)
+            {
+                FireMobgen = true;
+                StartRoutine(FireMobRegen());
+            }
+            if (WaterMobOn && Count("WaterMob") < WaterMobMax && !WaterMobgen)
+            {
+                WaterMobgen = true;
+                StartRoutine(WaterMobRegen());
+            }
+            if (NaviMobOn && Count("NaviMob") < NaviMobMax && !NaviMobgen)
+            {
+                NaviMobgen = true;
+                StartRoutine(NaviMobRegen());
+            }
+        }
+    }
+
+    IEnumerator FireMobRegen()
+    {
+        var random = Runtime.Random;
+        yield return Wait.Seconds(random.Range(3, 4));
+        int a = random.Range(0, FireMobRegenType - 1);
+        var kind = a switch
+        {
+            0 => FireMob,
+            1 => FireMob3,
+            2 => GameObject.Scene!.Find("몹_파이어자이언트(Clone)") is null ? FireMob2 : random.Range(0, 1) == 1 ? FireMob3 : FireMob,
+            _ => null,
+        };
+        if (kind is not null && regenCount < MobKillCount) Place(kind, Quaternion.Identity);
+        regenCount++;
+        FireMobgen = false;
+    }
+
+    IEnumerator WaterMobRegen()
+    {
+        var random = Runtime.Random;
+        yield return Wait.Seconds(random.Range(3, 4));
+        int a = random.Range(0, WaterMobRegenType - 1);
+        var kind = a switch
+        {
+            0 => WaterMob,
+            1 => GameObject.Scene!.Find("몹_워터자이언트(Clone)") is null ? WaterMob2 : random.Range(0, 1) == 1 ? WaterMob3 : WaterMob,
+            2 => WaterMob3,
+            _ => null,
+        };
+        if (kind is not null && regenCount < MobKillCount) Place(kind, Quaternion.Identity);
+        regenCount++;
+        WaterMobgen = false;
+    }
+
+    IEnumerator NaviMobRegen()
+    {
+        yield return Wait.Seconds(Runtime.Random.Range(17, 25));
+        Place(NaviMob, Quaternion.Identity);
+        NaviMobgen = false;
+    }
+
+    IEnumerator LightTime()
+    {
+        var random = Runtime.Random;
+        var threeSeconds = new WaitForSeconds(3f);
+        while (true)
+        {
+            if (!LightTimeOn)
+            {
+                yield return threeSeconds;
+                continue;
+            }
+            yield return Wait.Seconds(random.Range(35, 51));
+            if (LightImage is not null) LightImage.Enabled = true;
+            yield return Wait.Seconds(random.Range(3, 4));
+            if (LightImage is not null) LightImage.Enabled = false;
+            yield return threeSeconds;
+        }
+    }
+
+    IEnumerator TimeBoom()
+    {
+        var random = Runtime.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Range(9, 17));
+            if (!TimeBoomOn) continue;
+            DrawFloorPoint();
+            if (TimeBoomEfc is not null) Destroy(Spawn(TimeBoomEfc, checkPos, Flat), 6.65f);
+            var sm = SoundManager.instance;
+            sm?.PlaySfx(Transform.Position, sm.TimeBoomStart, 1f);
+        }
+    }
+
+    IEnumerator HeddenItem2()
+    {
+        yield return Wait.Seconds(2f);
+        if (ItemOn && Count("AddBall") == 0 && !ItemFix) CreateItem(AddBallsItem);
+    }
+
+    IEnumerator HeddenItemAuto()
+    {
+        var random = Runtime.Random;
+        var two = new WaitForSeconds(2f);
+        var three = new WaitForSeconds(3f);
+        var four = new WaitForSeconds(4f);
+        yield return three;
+        while (true)
+        {
+            int n = Count("Water") + Count("Fire");
+            if (n < 14)
+            {
+                if (n <= 5 && random.Range(0, 99) < 60 && Count("AddBall") == 0) CreateItem(AddBallsItem);
+                yield return three;
+                continue;
+            }
+            if (Count("Magnet") == 0 && random.Range(0, 99) <= 64) CreateItem(MagnetItem);
+            yield return two;
+            if (Count("Double") == 0 && random.Range(0, 99) <= 15) CreateItem(DoubleHitItem);
+            yield return four;
+            yield return three;
+        }
+    }
+}

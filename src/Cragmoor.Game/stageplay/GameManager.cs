@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Rendering;
+using Cragmoor.Engine.Timing;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Progress;
+
+namespace Cragmoor.Game.StagePlay;
+
+/// <summary>
+/// The stage controller of a play scene, on the object named "GameManager". The scene file sets
+/// its mode flags and switches; a stage is made by choosing them. It sets a play up, runs the
+/// per-frame loop and holds the play's shared static state.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    // Mode flags.
+    public bool PuzzleStage;
+    public bool ShootingStage;
+    public bool GoldStage;
+    public bool SurvivalOn;
+
+    // Templates and scene references.
+    public ObjectTemplate? FireBall;
+    public ObjectTemplate? WaterBall;
+    public ObjectTemplate? GoldItem;
+    public ObjectTemplate? FireMob;
+    public ObjectTemplate? WaterMob;
+    public ObjectTemplate? FireMob2;
+    public ObjectTemplate? WaterMob2;
+    public ObjectTemplate? FireMob3;
+    public ObjectTemplate? WaterMob3;
+    public ObjectTemplate? NaviMob;
+    public ObjectTemplate? TimeBoomEfc;
+    public GameObject? LightOff;
+    public SpriteRenderer? LightImage;
+    public ObjectTemplate?[] item = [];
+    public int overlapNum;
+    public Vector3 checkPos;
+    public Text? DeadTimeText;
+    public GameObject? DeadTimeParent;
+    public Text? MobDieCountText;
+    public bool reStart;
+    public GameObject? ClearPopup;
+    public GameObject? ContinuePopup;
+
+    // Stage switches.
+    public bool FireBallOnly;
+    public bool WaterBallOnly;
+    public bool BallZero;
+    public bool ItemOn;
+    public bool GoldOn;
+    public bool LightTimeOn;
+    public bool TimeBoomOn;
+    public bool DeadTimeOn;
+    /// <summary>The time limit in the scene file; the deadline in game time from set-up on.</summary>
+    public float DeadTime;
+    public float runningTime;
+    public bool MonsterOn;
+    public int MobKillCount;
+    public int killNum;
+    public int killNumText;
+    public int regenCount;
+    public bool FireMobOn;
+    public int FireMobMax;
+    public bool WaterMobOn;
+    public int WaterMobMax;
+    public bool NaviMobOn;
+    public int NaviMobMax;
+    public bool FireMobgen;
+    public bool WaterMobgen;
+    public bool NaviMobgen;
+    public bool[] print = new bool[200];
+    public Text? StageLvText;
+    public int FireMobRegenType = 1;
+    public int WaterMobRegenType = 1;
+    public float ballTimeMin;
+    public float ballTimeMax;
+    public bool FeverOff;
+    public bool GoldBox;
+    public bool ItemFix;
+    public bool aginCount;
+    public ObjectTemplate? Coin;
+    public ObjectTemplate? goldAuto;
+
+    /// <summary>Monsters killed in this play.</summary>
+    public static int MobPoint;
+
+    /// <summary>The mixed ball stream is paused; kept from one play scene into the next.</summary>
+    public static bool ballStop;
+
+    /// <summary>Request for the delayed add-balls item.</summary>
+    public static bool HeddenItem2open;
+
+    /// <summary>Survival level.</summary>
+    public static int StageLv;
+
+    /// <summary>Seconds of play since the last interstitial advert, counted in steps of 2; kept across scenes.</summary>
+    public static int adTime;
+
+    /// <summary>Play scenes started since the last interstitial advert; kept across scenes.</summary>
+    public static int adPan;
+
+    /// <summary>A continue was earned (an advert watched, a reward granted); the frame loop serves it.</summary>
+    public static bool aginGameOn;
+
+    bool _ballStopReleasePending;
+
+    protected override void Start()
+    {
+        aginCount = false;
+        runningTime = 15f;
+        aginGameOn = false;
+        ballTimeMin = 0.5f;
+        ballTimeMax = 1.0f;
+        StageLv = 0;
+
+        var scene = GameObject.Scene!;
+        regenCount = scene.CountWithTag("FireMob") + scene.CountWithTag("WaterMob");
+        MobPoint = 0;
+
+        DeadTime += Time.Now;
+        if (DeadTimeOn) DeadTimeParent?.SetActive(true);
+
+        LightImage = LightOff?.GetComponent<SpriteRenderer>();
+        reStart = false;
+
+        if (MobDieCountText is not null)
+            MobDieCountText.Value = SurvivalOn ? LevelCaption() : MobKillCount.ToString(CultureInfo.InvariantCulture);
+        killNum = MobKillCount;
+
+        StartSpawnRoutines();
+
+        overlapNum = 10;
+        HeddenItem2open = false;
+        if (ItemOn && !ItemFix) StartHiddenItemAuto();
+
+        SetUpAdvertCadence();
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (Runtime.DevelopmentMode)
+        {
+            if (input.GetKeyDown(Key.K)) MobPoint++;
+            if (input.GetKeyDown(Key.F10)) Runtime.SaveData().Wipe();
+        }
+
+        if (reStart) HandlePlayerHit();
+
+        RefreshKillCounter();
+        TestForClear();
+
+        if (DeadTimeOn && !reStart) DeadTimeCount();
+
+        if (ballStop && !_ballStopReleasePending) StartRoutine(BallStopDelay());
+
+        if (HeddenItem2open)
+        {
+            StartHeddenItem2();
+            HeddenItem2open = false;
+        }
+
+        if (SurvivalOn) StageLvPlay();
+
+        if (aginGameOn)
+        {
+            aginGame();
+            aginGameOn = false;
+        }
+    }
+
+    /// <summary>Kills still needed, or the survival level.</summary>
+    void RefreshKillCounter()
+    {
+        killNumText = killNum - MobPoint;
+        if (MobDieCountText is null) return;
+        if (SurvivalOn) MobDieCountText.Value = LevelCaption();
+        else MobDieCountText.Value = killNumText.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static string LevelCaption() => "Lv " + StageLv.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Keeps the mixed ball stream paused for 2.5 s after the frame that first saw the pause.</summary>
+    IEnumerator BallStopDelay()
+    {
+        _ballStopReleasePending = true;
+        yield return Wait.Seconds(2.5f);
+        ballStop = false;
+        _ballStopReleasePending = false;
+    }
+
+    // The play's other duties live beside this file, one per concern.
+    partial void StartSpawnRoutines();
+    partial void StartHiddenItemAuto();
+    partial void StartHeddenItem2();
+    partial void SetUpAdvertCadence();
+    partial void HandlePlayerHit();
+    partial void TestForClear();
+    partial void DeadTimeCount();
+    partial void StageLvPlay();
+    partial void aginGame();
+}
