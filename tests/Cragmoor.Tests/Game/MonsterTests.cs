@@ -1,0 +1,171 @@
+using System.Numerics;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Monsters;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Tests.Game;
+
+[Collection(GameCollection.Name)]
+public class MonsterTests
+{
+    [Fact]
+    public void AMonsterPlacesItselfMoreThanFourUnitsFromTheAvatarOnTheFloor()
+    {
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var arena = new Arena(seed: seed);
+            var fairy = arena.World.Scene.Find("페어리")!;
+            var mob = arena.Spawn("몹_파이어", new Vector3(9, 9, 9)).GetComponent<Monster>()!;
+            arena.World.Step();
+            var p = mob.Transform.Position;
+            Assert.Equal(0f, p.Y);
+            Assert.InRange(p.X, -4f, 4f);
+            Assert.InRange(p.Z, -8f, 8f);
+            Assert.True(Vector3.Distance(fairy.Transform.Position, p) > 4f || mob.dist <= 4f);
+        }
+    }
+
+    [Fact]
+    public void AMonsterCreatedDuringAHitStaysAtItsTemplatePlaceAndWalksToTheCentre()
+    {
+        using var arena = new Arena();
+        arena.GM.reStart = true;
+        var mob = arena.Spawn("몹_파이어", new Vector3(3, 0, 4)).GetComponent<Monster>()!;
+        arena.World.Step();
+        Assert.True(Vector3.Distance(new Vector3(3, 0, 4), mob.Transform.Position) < 0.05f); // one frame's walk at most
+        arena.World.Step(30);
+        Assert.True(mob.Transform.Position.Length() < 5f - 0.4f);
+    }
+
+    [Theory]
+    [InlineData(true, false, 59, 563)]
+    [InlineData(true, false, 60, 570)]
+    [InlineData(false, true, 59, 2470)]
+    [InlineData(false, true, 75, 2500)]
+    [InlineData(false, false, 0, 200)]
+    [InlineData(false, false, 60, 800)]
+    public void SurvivalHitPointsGrowWithKillsUpToSixty(bool tan, bool big, int kills, int expected)
+    {
+        using var arena = new Arena();
+        arena.GM.SurvivalOn = true;
+        GameManager.MobPoint = kills;
+        var mob = arena.Monster(Vector3.Zero);
+        mob.Tan = tan;
+        mob.Big = big;
+        arena.World.Step();
+        Assert.Equal(expected, mob.hp);
+        Assert.Equal(expected, mob.MaxHP);
+    }
+
+    [Fact]
+    public void ZeroHitPointsKillAtTheNextUpdateAndCountTheKill()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        int before = GameManager.MobPoint;
+        mob.hp = 0f;
+        arena.World.Step();
+        Assert.False(mob.GameObject.IsAlive);
+        Assert.Equal(before + 1, GameManager.MobPoint);
+    }
+
+    [Fact]
+    public void AHealAboveTheCeilingShowsAFullBarAndIsClampedInTheSameFrame()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        mob.hp = 120f;
+        arena.World.Step();
+        Assert.Equal(100f, mob.hp);
+        Assert.Equal(1.2f, mob.imgHpbar!.FillAmount, 3);
+        mob.hp = 25f;
+        arena.World.Step();
+        Assert.Equal(0.25f, mob.imgHpbar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void TheRopeTiesForSevenSecondsAndStopsTheWalk()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(new Vector3(3, 0, 3));
+        arena.World.Step();
+        mob.OnRopeItem();
+        Assert.True(mob.Rope);
+        Assert.True(mob.RopeImage!.Enabled);
+        var tiedAt = mob.Transform.Position;
+        arena.World.StepSeconds(6.9f);
+        Assert.Equal(tiedAt, mob.Transform.Position);
+        arena.World.StepSeconds(0.2f);
+        Assert.False(mob.Rope);
+        Assert.False(mob.RopeImage.Enabled);
+    }
+
+    [Fact]
+    public void ALifelongRopeNeverUnties()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(Vector3.Zero);
+        mob.LifeTimeRope = true;
+        arena.World.Step();
+        Assert.True(mob.Rope);
+        arena.World.StepSeconds(10f);
+        Assert.True(mob.Rope);
+    }
+
+    [Fact]
+    public void ASwingingMonsterFollowsTheSineAboutItsStartEvenWhenTied()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(new Vector3(0, 0, 2), "몹_파이어스윙");
+        arena.World.Step();
+        mob.OnRopeItem();
+        arena.World.Step(20);
+        float t = arena.World.Runtime.Time.Now;
+        Assert.Equal(mob.amplitude * MathF.Sin(t * mob.speed), mob.Transform.Position.X, 3);
+        Assert.Equal(2f, mob.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TouchingTheAvatarKillsItUnlessTheShieldIsUp(bool shield, bool killed)
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        var fairy = arena.World.Scene.Find("페어리")!;
+        MoveImage.ShieldOn = shield;
+        try
+        {
+            mob.InvokeCollisionEnter(new Collision(fairy, fairy.GetComponent<Collider>()!, Vector3.Zero));
+        }
+        finally
+        {
+            MoveImage.ShieldOn = false;
+        }
+        Assert.Equal(killed, arena.GM.reStart);
+        Assert.Equal(!killed, fairy.ActiveSelf);
+        Assert.Equal(100f, mob.hp);
+    }
+
+    [Fact]
+    public void AStarHurtsAndIsUsedUpWhileAWindHurtsAndStays()
+    {
+        using var arena = new Arena();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        var star = arena.Spawn("BallStar", new Vector3(5, 0.25f, 5));
+        mob.InvokeTriggerEnter(star.GetComponent<Collider>()!);
+        Assert.Equal(90f, mob.hp);
+        Assert.True(star.IsDestroyRequested);
+
+        var wind = arena.Spawn("BallStar", new Vector3(-5, 0.25f, 5));
+        wind.Tag = "Wind";
+        mob.InvokeTriggerEnter(wind.GetComponent<Collider>()!);
+        Assert.Equal(75f, mob.hp);
+        Assert.False(wind.IsDestroyRequested);
+    }
+}
