@@ -1,4 +1,5 @@
 using Cragmoor.Desktop.Cli;
+using Cragmoor.Desktop.Window;
 
 namespace Cragmoor.Desktop;
 
@@ -9,8 +10,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..], Console.Out);
-            Console.Error.WriteLine("cragmoor: the game window is not part of this build yet; try 'cragmoor simulate --frames 600'");
-            return 1;
+            return GameWindow.Run(PlayOptions.Parse(args), Console.Error);
         }
         catch (UsageException e)
         {
