@@ -5,5 +5,10 @@ namespace Cragmoor.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Cragmoor.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Cragmoor.Bench -- render [frames]   (needs a display; see RenderBench)
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "render") Environment.Exit(RenderBench.Run(args[1..]));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -1,4 +1,6 @@
 using Cragmoor.Desktop.Cli;
+using Cragmoor.Desktop.Window;
+using Cragmoor.Engine.Content;
 
 namespace Cragmoor.Desktop;
 
@@ -10,13 +12,18 @@ public static class Program
         {
             if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..], Console.Out);
             if (args.Length > 0 && args[0] == "validate") return ValidateCommand.Run(args[1..], Console.Out);
-            Console.Error.WriteLine("cragmoor: the game window is not part of this build yet; try 'cragmoor simulate --frames 600'");
-            return 1;
+            return GameWindow.Run(PlayOptions.Parse(args), Console.Error);
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"cragmoor: {e.Message}");
             return 2;
+        }
+        catch (ContentException e)
+        {
+            foreach (var error in e.Errors) Console.Error.WriteLine(error);
+            Console.Error.WriteLine("cragmoor: the content has errors; the game does not start");
+            return 1;
         }
     }
 }

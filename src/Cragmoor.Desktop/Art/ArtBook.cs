@@ -1,0 +1,10 @@
+namespace Cragmoor.Desktop.Art;
+
+/// <summary>Every picture the game draws, by id. Content refers to these ids.</summary>
+public static class ArtBook
+{
+    public static IReadOnlyList<ArtDefinition> All { get; } =
+    [
+        .. ArenaArt.All(), .. BallArt.All(), .. FairyArt.All(), .. MonsterArt.All(), .. UiArt.All(), .. EffectArt.All(),
+    ];
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+
+namespace Cragmoor.Desktop.Art;
+
+/// <summary>The few letters and digits the effect pictures spell, as strokes in a unit cell (y up).</summary>
+public static class StrokeGlyphs
+{
+    static readonly Dictionary<char, float[][]> Glyphs = new()
+    {
+        ['2'] = [[0.1f, 0.75f, 0.3f, 0.97f, 0.7f, 0.97f, 0.9f, 0.75f, 0.88f, 0.55f, 0.1f, 0.02f, 0.92f, 0.02f]],
+        ['3'] = [[0.1f, 0.95f, 0.9f, 0.95f, 0.45f, 0.55f, 0.78f, 0.48f, 0.92f, 0.26f, 0.72f, 0.03f, 0.3f, 0.03f, 0.08f, 0.18f]],
+        ['4'] = [[0.72f, 0.02f, 0.72f, 0.98f, 0.05f, 0.32f, 0.95f, 0.32f]],
+        ['x'] = [[0.12f, 0.05f, 0.88f, 0.7f], [0.12f, 0.7f, 0.88f, 0.05f]],
+        ['C'] = [[0.9f, 0.82f, 0.65f, 0.98f, 0.35f, 0.98f, 0.1f, 0.75f, 0.1f, 0.25f, 0.35f, 0.02f, 0.65f, 0.02f, 0.9f, 0.18f]],
+        ['O'] = [[0.5f, 0.98f, 0.15f, 0.82f, 0.08f, 0.5f, 0.15f, 0.18f, 0.5f, 0.02f, 0.85f, 0.18f, 0.92f, 0.5f, 0.85f, 0.82f, 0.5f, 0.98f]],
+        ['M'] = [[0.06f, 0.02f, 0.06f, 0.98f, 0.5f, 0.4f, 0.94f, 0.98f, 0.94f, 0.02f]],
+        ['B'] = [[0.12f, 0.52f, 0.62f, 0.52f, 0.82f, 0.62f, 0.82f, 0.88f, 0.62f, 0.98f, 0.12f, 0.98f, 0.12f, 0.02f, 0.65f, 0.02f, 0.88f, 0.14f, 0.88f, 0.4f, 0.62f, 0.52f]],
+    };
+
+    /// <summary>Paints <paramref name="text"/> centred on <paramref name="center"/>, each cell <paramref name="height"/> tall, with an outline.</summary>
+    public static void Write(PixelCanvas canvas, string text, Vector2 center, float height, Color fill, Color outline, float weight = 0.09f)
+    {
+        float advance = height * 0.78f;
+        float width = advance * text.Length - height * 0.18f;
+        var origin = center - new Vector2(width / 2f, height / 2f);
+        var strokes = new List<Shape>();
+        var outlines = new List<Shape>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!Glyphs.TryGetValue(text[i], out var lines)) continue;
+            var cell = origin + new Vector2(i * advance, 0);
+            foreach (var line in lines)
+            {
+                var pts = new Vector2[line.Length / 2];
+                for (int k = 0; k < pts.Length; k++) pts[k] = cell + new Vector2(line[2 * k] * height * 0.6f, line[2 * k + 1] * height);
+                strokes.Add(Shapes.Stroke(pts, height * weight));
+                outlines.Add(Shapes.Stroke(pts, height * weight * 1.9f));
+            }
+        }
+        if (strokes.Count == 0) return;
+        canvas.Fill(new Union(outlines.ToArray()), outline);
+        canvas.Fill(new Union(strokes.ToArray()), fill);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Cragmoor.Desktop.Input;
+
+/// <summary>
+/// The phone's accelerometer, made from the desktop's devices. Its reading is in device axes and
+/// units of g. At rest it is the phone held the way the game calls level (top edge raised about
+/// 19°): the game's tilt formula then gives gravity straight down and balls stay put. A tilt
+/// input leans that gravity by up to <see cref="MaxTiltDegrees"/> towards the input, eased in;
+/// a shake rocks the reading through zero on both axes, as a shaken phone does.
+/// </summary>
+public sealed class VirtualAccelerometer
+{
+    /// <summary>The offsets the game's tilt formula takes from the reading: its idea of level.</summary>
+    public const float LevelX = 0.015f, LevelY = -0.33f;
+
+    public const float MaxTiltDegrees = 28f;
+
+    /// <summary>How fast the tilt eases toward its target (per second).</summary>
+    const float Ease = 9f;
+
+    const float ShakeSeconds = 0.4f;
+    const float ShakeHertz = 5f;
+    const float ShakeAmplitude = 1.3f;
+
+    Vector2 _tilt;
+    float _shakeLeft, _shakePhase;
+
+    public VirtualAccelerometer() => Reading = ReadingFor(Vector2.Zero);
+
+    public Vector3 Reading { get; private set; }
+
+    /// <summary>The current tilt, −1…1 per axis, after easing.</summary>
+    public Vector2 Tilt => _tilt;
+
+    public bool Shaking => _shakeLeft > 0f;
+
+    public void Step(in TiltControls controls, float dt)
+    {
+        var target = controls.Keys + controls.Stick + controls.Drag;
+        if (target.LengthSquared() > 1f) target = Vector2.Normalize(target);
+        _tilt += (target - _tilt) * (1f - MathF.Exp(-Ease * dt));
+
+        if (controls.ShakeStarted && _shakeLeft <= 0f) _shakePhase = 0f;
+        if (controls.ShakeStarted) _shakeLeft = ShakeSeconds;
+        else if (controls.ShakeHeld) _shakeLeft = MathF.Max(_shakeLeft, 0.1f);
+
+        var reading = ReadingFor(_tilt);
+        if (_shakeLeft > 0f)
+        {
+            _shakePhase += dt * ShakeHertz * MathF.Tau;
+            // The swing fades over the last tenth of a second rather than stopping dead.
+            float amplitude = ShakeAmplitude * MathF.Min(1f, _shakeLeft / 0.1f);
+            reading += new Vector3(MathF.Sin(_shakePhase), MathF.Sin(_shakePhase + 1.2f), 0f) * amplitude;
+            _shakeLeft = MathF.Max(0f, _shakeLeft - dt);
+        }
+        Reading = reading;
+    }
+
+    /// <summary>
+    /// The 1 g reading that the game's formula, v = (a.x − 0.015, a.z, a.y + 0.33), turns into a
+    /// gravity leaning <paramref name="tilt"/> × the maximum angle away from straight down.
+    /// </summary>
+    public static Vector3 ReadingFor(Vector2 tilt)
+    {
+        float amount = MathF.Min(tilt.Length(), 1f);
+        float angle = amount * MaxTiltDegrees * MathF.PI / 180f;
+        var along = amount > 1e-6f ? tilt / tilt.Length() : Vector2.Zero;
+        // The wanted direction in arena axes (x right, y up, z up the screen).
+        var d = new Vector3(along.X * MathF.Sin(angle), -MathF.Cos(angle), along.Y * MathF.Sin(angle));
+        // a = (LevelX + k·d.x, LevelY + k·d.z, k·d.y) with |a| = 1; k is the positive root.
+        float b = LevelX * d.X + LevelY * d.Z;
+        float c = LevelX * LevelX + LevelY * LevelY - 1f;
+        float k = -b + MathF.Sqrt(b * b - c);
+        return new Vector3(LevelX + k * d.X, LevelY + k * d.Z, k * d.Y);
+    }
+}

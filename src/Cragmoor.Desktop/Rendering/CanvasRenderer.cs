@@ -1,0 +1,95 @@
+using Cragmoor.Desktop.Art;
+using Cragmoor.Desktop.Window;
+using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Platform;
+using Cragmoor.Engine.Ui;
+using Raylib_cs;
+
+namespace Cragmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the game into the 720 × 1280 canvas: the arena through the camera, the UI
+/// canvas over it, then the GUI pass's labels. Needs an open window.
+/// </summary>
+public sealed class CanvasRenderer : IDisposable
+{
+    // Colour blends as usual; alpha accumulates towards opaque, so the canvas never turns see-through.
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    readonly FontSet _fonts;
+    readonly TextPainter _text;
+
+    public CanvasRenderer(DevLog? log)
+    {
+        Atlas = new AtlasTexture(AtlasBuilder.Build(ArtBook.All), log);
+        _fonts = new FontSet(log);
+        _text = new TextPainter(_fonts);
+        var batch = new QuadBatch(Atlas);
+        World = new WorldRenderer(batch);
+        Ui = new UiRenderer(batch, _text);
+        Canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
+    }
+
+    public AtlasTexture Atlas { get; }
+    public WorldRenderer World { get; }
+    public UiRenderer Ui { get; }
+    public RenderTexture2D Canvas { get; }
+    public TextPainter Text => _text;
+    public FontSet Fonts => _fonts;
+
+    /// <summary>Starts drawing into the canvas.</summary>
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(Canvas);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The arena and the UI of the active scene (the frame's render phase).</summary>
+    public void DrawScene(Runtime runtime)
+    {
+        var scene = runtime.Scene;
+        var camera = World.CameraOf(scene);
+        Raylib.ClearBackground(QuadBatch.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+        World.Draw(scene, Letterbox.CanvasWidth, Letterbox.CanvasHeight, runtime.Time.Now);
+        Ui.Draw(scene);
+    }
+
+    /// <summary>The labels the GUI pass made this frame, over everything else.</summary>
+    public void DrawGui(ImmediateGui gui)
+    {
+        var labels = gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            _text.Draw(l.Text, rich: true, l.TopLeft, l.Size, l.FontSize, l.Color, l.Align, centreVertically: false);
+        }
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The canvas scaled into the window; copied without blending (see the note on canvas alpha).</summary>
+    public void Present(Letterbox box)
+    {
+        var (topLeft, size) = box.Destination;
+        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(Canvas.Texture, source, new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), default, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(Canvas);
+        _fonts.Dispose();
+        Atlas.Dispose();
+    }
+}

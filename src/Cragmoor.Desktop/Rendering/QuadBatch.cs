@@ -1,0 +1,112 @@
+using System.Numerics;
+using Cragmoor.Desktop.Art;
+using Raylib_cs;
+using EngineColor = Cragmoor.Engine.Mathematics.Color;
+
+namespace Cragmoor.Desktop.Rendering;
+
+/// <summary>
+/// Textured quads and triangles from the atlas straight into raylib's batch: one texture, so the
+/// pictures of a frame go out in few draw calls. Corners are canvas pixels.
+/// </summary>
+public sealed class QuadBatch(AtlasTexture atlas)
+{
+    public AtlasTexture Atlas { get; } = atlas;
+
+    public static Color ToRaylib(EngineColor c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    /// <summary>A picture region stretched over four corners (top-left, top-right, bottom-right, bottom-left),
+    /// sampling the part of the region from <paramref name="uv0"/> to <paramref name="uv1"/> (0–1).</summary>
+    public void Quad(AtlasRegion region, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color color, Vector2 uv0, Vector2 uv1)
+    {
+        float w = Atlas.Width, h = Atlas.Height;
+        float u0 = (region.X + uv0.X * region.Width) / w, u1 = (region.X + uv1.X * region.Width) / w;
+        float v0 = (region.Y + uv0.Y * region.Height) / h, v1 = (region.Y + uv1.Y * region.Height) / h;
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Quad(AtlasRegion region, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color color) =>
+        Quad(region, tl, tr, br, bl, color, Vector2.Zero, Vector2.One);
+
+    /// <summary>An axis-aligned rectangle showing part of a region.</summary>
+    public void Rect(AtlasRegion region, Vector2 topLeft, Vector2 size, Color color, Vector2 uv0, Vector2 uv1) =>
+        Quad(region, topLeft, topLeft + new Vector2(size.X, 0), topLeft + size, topLeft + new Vector2(0, size.Y), color, uv0, uv1);
+
+    public void Solid(Vector2 topLeft, Vector2 size, Color color)
+    {
+        var white = Atlas.White.Frames[0];
+        var mid = new Vector2(0.5f);
+        Rect(white, topLeft, size, color, mid, mid);
+    }
+
+    /// <summary>A picture drawn in nine pieces: the corners keep their size, the edges and middle stretch.</summary>
+    public void Sliced(AtlasEntry entry, Vector2 topLeft, Vector2 size, Color color)
+    {
+        var region = entry.Frames[0];
+        // The border shrinks when the rectangle is smaller than two borders.
+        float border = MathF.Min(entry.Border, MathF.Min(size.X, size.Y) / 2f);
+        float bu = entry.Border / (float)region.Width, bv = entry.Border / (float)region.Height;
+        ReadOnlySpan<float> xs = [topLeft.X, topLeft.X + border, topLeft.X + size.X - border, topLeft.X + size.X];
+        ReadOnlySpan<float> ys = [topLeft.Y, topLeft.Y + border, topLeft.Y + size.Y - border, topLeft.Y + size.Y];
+        ReadOnlySpan<float> us = [0f, bu, 1f - bu, 1f];
+        ReadOnlySpan<float> vs = [0f, bv, 1f - bv, 1f];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var tl = new Vector2(xs[col], ys[row]);
+                var piece = new Vector2(xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
+                if (piece.X <= 0f || piece.Y <= 0f) continue;
+                Rect(region, tl, piece, color, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]));
+            }
+        }
+    }
+
+    /// <summary>A rectangle filled clockwise from the top through <paramref name="amount"/> of a turn.</summary>
+    public void Radial(AtlasRegion region, Vector2 topLeft, Vector2 size, Color color, float amount)
+    {
+        const int segments = 48;
+        int count = (int)MathF.Ceiling(segments * amount);
+        if (count <= 0) return;
+        float w = Atlas.Width, h = Atlas.Height;
+        var center = topLeft + size / 2f;
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < count; i++)
+        {
+            float a0 = MathF.Tau * amount * i / count, a1 = MathF.Tau * amount * (i + 1) / count;
+            Vertex(region, w, h, center, topLeft, size);
+            Vertex(region, w, h, Edge(a1, center, size), topLeft, size);
+            Vertex(region, w, h, Edge(a0, center, size), topLeft, size);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where a ray from the centre at <paramref name="angle"/> (clockwise from up) leaves the rectangle.</summary>
+    static Vector2 Edge(float angle, Vector2 center, Vector2 size)
+    {
+        var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float tx = MathF.Abs(dir.X) > 1e-6f ? size.X / 2f / MathF.Abs(dir.X) : float.MaxValue;
+        float ty = MathF.Abs(dir.Y) > 1e-6f ? size.Y / 2f / MathF.Abs(dir.Y) : float.MaxValue;
+        return center + dir * MathF.Min(tx, ty);
+    }
+
+    static void Vertex(AtlasRegion region, float w, float h, Vector2 p, Vector2 topLeft, Vector2 size)
+    {
+        var uv = (p - topLeft) / size;
+        Rlgl.TexCoord2f((region.X + uv.X * region.Width) / w, (region.Y + uv.Y * region.Height) / h);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

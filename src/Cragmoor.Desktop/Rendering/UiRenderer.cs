@@ -1,0 +1,137 @@
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Scenes;
+using Cragmoor.Engine.Ui;
+
+namespace Cragmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvas over the arena: images (colour, fill amount, sliced panels) and texts, in
+/// hierarchy order within each sorting order, children over parents; inactive panels are skipped.
+/// Remembers what it drew so the pointer can find the topmost element.
+/// </summary>
+public sealed class UiRenderer(QuadBatch batch, TextPainter text)
+{
+    readonly List<Element> _elements = new();
+
+    /// <summary>A drawn element: its rectangle and its component (an <see cref="Image"/> or a <see cref="Text"/>).</summary>
+    public readonly record struct Element(Component Component, Vector2 TopLeft, Vector2 Size, int SortingOrder, int Index);
+
+    /// <summary>What was drawn last, bottom to top.</summary>
+    public IReadOnlyList<Element> Elements => _elements;
+
+    public void Draw(Scene scene)
+    {
+        Collect(scene);
+        // Texts come from the font's texture, pictures from the atlas: every switch costs a draw call.
+        // A text that no later picture covers looks the same drawn at the end, so those wait.
+        _deferred.Clear();
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            var e = _elements[i];
+            if (e.Component is Image image) DrawImage(image, e.TopLeft, e.Size);
+            else if (CoveredLater(i)) DrawText(e);
+            else _deferred.Add(i);
+        }
+        foreach (var i in _deferred) DrawText(_elements[i]);
+    }
+
+    readonly List<int> _deferred = new();
+
+    void DrawText(Element e)
+    {
+        var t = (Text)e.Component;
+        text.Draw(t.Value, t.RichText, e.TopLeft, e.Size, t.FontSize, t.Color, t.Align, centreVertically: true);
+    }
+
+    bool CoveredLater(int index)
+    {
+        var a = _elements[index];
+        for (int j = index + 1; j < _elements.Count; j++)
+        {
+            var b = _elements[j];
+            if (b.Component is Image && a.TopLeft.X < b.TopLeft.X + b.Size.X && b.TopLeft.X < a.TopLeft.X + a.Size.X
+                && a.TopLeft.Y < b.TopLeft.Y + b.Size.Y && b.TopLeft.Y < a.TopLeft.Y + a.Size.Y)
+                return true;
+        }
+        return false;
+    }
+
+    void Collect(Scene scene)
+    {
+        _elements.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        _elements.Sort(ElementOrder);
+    }
+
+    void Visit(GameObject obj)
+    {
+        if (!obj.IsAlive || !obj.ActiveSelf) return;
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is { Enabled: true })
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Enabled) continue;
+                if (c is Image image) Add(c, rect, image.SortingOrder);
+                else if (c is Text t) Add(c, rect, t.SortingOrder);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
+    }
+
+    void Add(Component c, UiRect rect, int sortingOrder)
+    {
+        var (topLeft, size) = rect.CanvasRect;
+        _elements.Add(new Element(c, topLeft, size, sortingOrder, _elements.Count));
+    }
+
+    void DrawImage(Image image, Vector2 topLeft, Vector2 size)
+    {
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        var tint = ButtonTint(image.GameObject.GetComponent<Button>(), image.Color);
+        if (fill <= 0f || tint.A <= 0f) return;
+        var color = QuadBatch.ToRaylib(tint);
+        var entry = image.Art.Length == 0 ? batch.Atlas.White : batch.Atlas.Find(image.Art);
+        var region = entry.Frames[0];
+        if (fill >= 1f)
+        {
+            if (entry.Border > 0) batch.Sliced(entry, topLeft, size, color);
+            else if (entry == batch.Atlas.White) batch.Solid(topLeft, size, color);
+            else batch.Rect(region, topLeft, size, color, Vector2.Zero, Vector2.One);
+            return;
+        }
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                batch.Rect(region, topLeft, new Vector2(size.X * fill, size.Y), color, Vector2.Zero, new Vector2(fill, 1f));
+                break;
+            case FillMethod.Vertical:
+                // Fills from the bottom up.
+                batch.Rect(region, topLeft + new Vector2(0, size.Y * (1f - fill)), new Vector2(size.X, size.Y * fill), color,
+                    new Vector2(0f, 1f - fill), Vector2.One);
+                break;
+            default:
+                batch.Radial(region, topLeft, size, color, fill);
+                break;
+        }
+    }
+
+    /// <summary>Hover brightens a button's picture, a press darkens it, a disabled button is greyed.</summary>
+    public static Color ButtonTint(Button? button, Color color)
+    {
+        if (button is null) return color;
+        if (!button.Interactable) return new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, color.A * 0.8f);
+        if (button.Pressed) return new Color(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A);
+        if (button.Hovered) return new Color(MathF.Min(1f, color.R * 1.15f + 0.06f), MathF.Min(1f, color.G * 1.15f + 0.06f), MathF.Min(1f, color.B * 1.15f + 0.06f), color.A);
+        return color;
+    }
+
+    static readonly Comparison<Element> ElementOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Index.CompareTo(b.Index);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Cragmoor.Desktop.Input;
+using Cragmoor.Desktop.Rendering;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Desktop;
+
+public class UiPointerTests
+{
+    sealed class Fixture
+    {
+        public int Clicks;
+        public readonly Button Button;
+        public readonly List<UiRenderer.Element> Elements = new();
+
+        public Fixture(bool coverWithPicture = false)
+        {
+            Button? button = null;
+            GameObject? cover = null;
+            _ = new TestWorld(scene =>
+            {
+                var o = new GameObject("Play");
+                o.AddComponent<Image>();
+                button = o.AddComponent<Button>();
+                scene.Add(o, awaken: false);
+                if (coverWithPicture)
+                {
+                    cover = new GameObject("Popup");
+                    cover.AddComponent<Image>();
+                    scene.Add(cover, awaken: false);
+                }
+            });
+            Button = button!;
+            Button.AddListener(() => Clicks++);
+            // The button at (100,100)-(300,180); a popup picture over all of it when asked for.
+            Elements.Add(new UiRenderer.Element(Button.GetComponent<Image>()!, new Vector2(100, 100), new Vector2(200, 80), 0, 0));
+            if (cover is not null) Elements.Add(new UiRenderer.Element(cover.GetComponent<Image>()!, Vector2.Zero, new Vector2(720, 1280), 0, 1));
+        }
+    }
+
+    static readonly Vector2 OnButton = new(150, 140), Elsewhere = new(500, 600);
+
+    [Fact]
+    public void PressAndReleaseOnAButtonClicksItOnceWithHoverAndPressFeedback()
+    {
+        var f = new Fixture();
+        var pointer = new UiPointer();
+        pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: false);
+        Assert.True(f.Button.Hovered);
+        pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
+        Assert.True(f.Button.Pressed);
+        Assert.Equal(0, f.Clicks);
+        pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: true);
+        Assert.Equal(1, f.Clicks);
+        Assert.False(f.Button.Pressed);
+        pointer.Update(f.Elements, Elsewhere, true, down: false, pressedNow: false, releasedNow: false);
+        Assert.False(f.Button.Hovered);
+    }
+
+    [Fact]
+    public void DraggingOffTheButtonBeforeReleasingCancelsTheClick()
+    {
+        var f = new Fixture();
+        var pointer = new UiPointer();
+        pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
+        pointer.Update(f.Elements, Elsewhere, true, down: true, pressedNow: false, releasedNow: false);
+        Assert.False(f.Button.Pressed);
+        pointer.Update(f.Elements, Elsewhere, true, down: false, pressedNow: false, releasedNow: true);
+        Assert.Equal(0, f.Clicks);
+    }
+
+    [Fact]
+    public void APictureDrawnOverAButtonBlocksIt()
+    {
+        var f = new Fixture(coverWithPicture: true);
+        var pointer = new UiPointer();
+        pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
+        pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: true);
+        Assert.False(f.Button.Hovered);
+        Assert.Equal(0, f.Clicks);
+    }
+}
