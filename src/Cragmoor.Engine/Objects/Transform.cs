@@ -7,7 +7,6 @@ namespace Cragmoor.Engine.Objects;
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
-    Vector3 _localScale = Vector3.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -19,18 +18,7 @@ public sealed class Transform
     public Vector3 LocalPosition { get; set; }
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            _localScale = value;
-            ScaleChanged?.Invoke();
-        }
-    }
-
-    /// <summary>Raised when the local scale is set; colliders resize from it.</summary>
-    internal event Action? ScaleChanged;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
     public Vector3 LocalEulerAngles
     {

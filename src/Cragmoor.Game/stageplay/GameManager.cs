@@ -108,6 +108,7 @@ public sealed partial class GameManager : Component
     public static bool aginGameOn;
 
     bool _ballStopReleasePending;
+    int _counterShown = int.MinValue;
 
     protected override void Start()
     {
@@ -174,13 +175,15 @@ public sealed partial class GameManager : Component
         }
     }
 
-    /// <summary>Kills still needed, or the survival level.</summary>
+    /// <summary>Kills still needed, or the survival level; the text is only rebuilt when its number changes.</summary>
     void RefreshKillCounter()
     {
         killNumText = killNum - MobPoint;
         if (MobDieCountText is null) return;
-        if (SurvivalOn) MobDieCountText.Value = LevelCaption();
-        else MobDieCountText.Value = killNumText.ToString(CultureInfo.InvariantCulture);
+        int shown = SurvivalOn ? StageLv : killNumText;
+        if (shown == _counterShown) return;
+        _counterShown = shown;
+        MobDieCountText.Value = SurvivalOn ? LevelCaption() : killNumText.ToString(CultureInfo.InvariantCulture);
     }
 
     static string LevelCaption() => "Lv " + StageLv.ToString(CultureInfo.InvariantCulture);
