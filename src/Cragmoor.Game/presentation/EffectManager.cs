@@ -32,6 +32,12 @@ public sealed class EffectManager : Component
 
     protected override void Awake() => instance = this;
 
+    // The next scene's player takes over; until then nobody spawns through a destroyed one.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Spawns <paramref name="template"/> at <paramref name="position"/>; it lives as long as its animator says, less 0.3 s.</summary>
     public void PlayEfc(Vector3 position, ObjectTemplate? template)
     {

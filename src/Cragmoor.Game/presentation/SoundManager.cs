@@ -50,6 +50,12 @@ public sealed class SoundManager : Component
         if (audio is not null) audio.Mute = isBGMute;
     }
 
+    // The next scene's player takes over; until then nobody plays through a destroyed one.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Plays <paramref name="clip"/> once from its own source, so any number overlap.</summary>
     public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
     {
