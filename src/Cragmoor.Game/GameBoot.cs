@@ -34,12 +34,12 @@ public static class GameBoot
         return (content, soundError is null ? content.Errors : [soundError, .. content.Errors]);
     }
 
-    /// <summary>A runtime on loaded content, with saved progress in <paramref name="dataDir"/>.</summary>
-    public static Runtime CreateRuntime(ContentLibrary content, string dataDir, int seed, bool developmentMode, IClock? clock = null)
+    /// <summary>A runtime on loaded content, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.</summary>
+    public static Runtime CreateRuntime(ContentLibrary content, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
-            Scenes = content,
+            Scenes = scenes ?? content,
             Templates = content.Templates,
             Sounds = content.Sounds,
             Seed = seed,

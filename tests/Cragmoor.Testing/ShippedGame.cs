@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Content;
+using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 
@@ -20,11 +21,19 @@ public static class ShippedGame
 
     public static ContentLibrary Content => Loaded.Value;
 
-    /// <summary>A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.</summary>
-    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null)
+    /// <summary>
+    /// A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.
+    /// <paramref name="adjust"/> changes the scene's objects as a stage designer would, before any of them wakes.
+    /// </summary>
+    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null, Action<Scene>? adjust = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("cragmoor-test-").FullName;
-        var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode);
+        ISceneSource? scenes = adjust is null ? null : new DelegateSceneSource(s =>
+        {
+            Content.Populate(s);
+            adjust(s);
+        });
+        var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode, scenes: scenes);
         saves?.Invoke(runtime.SaveData());
         runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
         return new TestWorld(runtime, scene, () =>

@@ -44,6 +44,12 @@ public sealed class SimulationSummary
             summary.Play["kills"] = GameManager.MobPoint;
             summary.Play["killTarget"] = gm.MobKillCount;
         }
+        var tally = PlayTally.Of(rt);
+        summary.Play["ballsSpawned"] = tally.BallsSpawned;
+        summary.Play["monstersSpawned"] = tally.MonstersSpawned;
+        summary.Play["itemsPlaced"] = tally.ItemsPlaced;
+        summary.Play["itemsPickedUp"] = tally.ItemsPickedUp;
+        summary.Play["stunts"] = tally.Stunts;
         return summary;
     }
 

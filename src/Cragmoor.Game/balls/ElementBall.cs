@@ -75,24 +75,11 @@ public abstract class ElementBall : Component
         tanPack = scene.Find("속성탄모음");
         if (tanPack is not null) Transform.SetParent(tanPack.Transform, keepWorld: true);
         if (GameObject.Name == "AddBall") PlayEffect(Traits.OwnChangeEffect);
-        StartRoutine(SpeedDelay());
+        if (rigidbody is not null) StartRoutine(SpeedDelay(rigidbody));
     }
 
     /// <summary>A new ball starts heavily damped and loosens by 0.1 each unpaused frame down to its own drag.</summary>
-    IEnumerator SpeedDelay()
-    {
-        if (rigidbody is null) yield break;
-        while (true)
-        {
-            if (Time.TimeScale == 1f) rigidbody.Drag -= 0.1f;
-            if (rigidbody.Drag <= DragSpeed)
-            {
-                rigidbody.Drag = DragSpeed;
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    IEnumerator SpeedDelay(Rigidbody body) => DragEasing.Ease(body, DragSpeed, Time);
 
     protected override void Update()
     {

@@ -57,6 +57,20 @@ public sealed partial class GameManager
         if (template is not null) Spawn(template, checkPos, rotation);
     }
 
+    void PlaceBall(ObjectTemplate? template)
+    {
+        if (template is null) return;
+        Spawn(template, checkPos, Quaternion.Identity);
+        PlayTally.Of(Runtime).BallSpawned();
+    }
+
+    void PlaceMonster(ObjectTemplate? template)
+    {
+        if (template is null) return;
+        Spawn(template, checkPos, Quaternion.Identity);
+        PlayTally.Of(Runtime).MonsterSpawned();
+    }
+
     IEnumerator Element()
     {
         var random = Runtime.Random;
@@ -66,21 +80,21 @@ public sealed partial class GameManager
             DrawFloorPoint();
             if (FireBallOnly)
             {
-                if (Count("Fire") <= 10) Place(FireBall, Quaternion.Identity);
+                if (Count("Fire") <= 10) PlaceBall(FireBall);
             }
             else if (WaterBallOnly)
             {
-                if (Count("Water") <= 10) Place(WaterBall, Quaternion.Identity);
+                if (Count("Water") <= 10) PlaceBall(WaterBall);
             }
             else if (!ballStop)
             {
                 if (random.Range(1, 2) == 2)
                 {
-                    if (Count("Water") <= 11) Place(WaterBall, Quaternion.Identity);
+                    if (Count("Water") <= 11) PlaceBall(WaterBall);
                 }
                 else if (Count("Fire") <= 11)
                 {
-                    Place(FireBall, Quaternion.Identity);
+                    PlaceBall(FireBall);
                 }
             }
         }
@@ -179,6 +193,7 @@ public sealed partial class GameManager
         if (template is null) return;
         if (ItemFix) Destroy(Spawn(template, new Vector3(0f, 1f, -1f), Flat), 6f);
         else Destroy(Spawn(template, checkPos, Flat), 20f);
+        PlayTally.Of(Runtime).ItemPlaced();
     }
 
     IEnumerator Mob()
@@ -219,7 +234,7 @@ public sealed partial class GameManager
             2 => GameObject.Scene!.Find("몹_파이어자이언트(Clone)") is null ? FireMob2 : random.Range(0, 1) == 1 ? FireMob3 : FireMob,
             _ => null,
         };
-        if (kind is not null && regenCount < MobKillCount) Place(kind, Quaternion.Identity);
+        if (kind is not null && regenCount < MobKillCount) PlaceMonster(kind);
         regenCount++;
         FireMobgen = false;
     }
@@ -236,7 +251,7 @@ public sealed partial class GameManager
             2 => WaterMob3,
             _ => null,
         };
-        if (kind is not null && regenCount < MobKillCount) Place(kind, Quaternion.Identity);
+        if (kind is not null && regenCount < MobKillCount) PlaceMonster(kind);
         regenCount++;
         WaterMobgen = false;
     }
@@ -244,7 +259,7 @@ public sealed partial class GameManager
     IEnumerator NaviMobRegen()
     {
         yield return Wait.Seconds(Runtime.Random.Range(17, 25));
-        Place(NaviMob, Quaternion.Identity);
+        PlaceMonster(NaviMob);
         NaviMobgen = false;
     }
 

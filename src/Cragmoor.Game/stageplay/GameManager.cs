@@ -43,6 +43,7 @@ public sealed partial class GameManager : Component
     public Text? DeadTimeText;
     public GameObject? DeadTimeParent;
     public Text? MobDieCountText;
+    public Player.PlayerRanPosition? Playerdie;
     public bool reStart;
     public GameObject? ClearPopup;
     public GameObject? ContinuePopup;

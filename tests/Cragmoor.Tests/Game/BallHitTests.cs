@@ -11,9 +11,9 @@ namespace Cragmoor.Tests.Game;
 public class BallHitTests
 {
     /// <summary>A ball of the given element set up and ready to strike a fire monster at full health.</summary>
-    static (Arena Arena, ElementBall Ball, Monster Mob) Ready(bool water = false, string mobTemplate = "몹_파이어")
+    static (QuietStage Arena, ElementBall Ball, Monster Mob) Ready(bool water = false, string mobTemplate = "몹_파이어")
     {
-        var arena = new Arena();
+        var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(3, 0, 6), mobTemplate);
         mob.speed = 0;
         ElementBall ball = water ? arena.WaterBall(new Vector3(-3, 0.25f, -6)) : arena.FireBall(new Vector3(-3, 0.25f, -6));
@@ -97,12 +97,13 @@ public class BallHitTests
     [Fact]
     public void InRealPlayABallRollsIntoAMonsterAndTheKillIsCounted()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         Cragmoor.Game.StagePlay.GameManager.MobPoint = 0;
         var mob = arena.Monster(new Vector3(0, 0, 1.5f));
         mob.speed = 0;
         mob.hp = 10f;
-        arena.FireBall(new Vector3(0, 0.25f, -3));
+        mob.moveNo = true;
+        arena.FireBall(new Vector3(0, 0.25f, -1.5f));
         arena.World.Runtime.Input.State.Acceleration = new Vector3(0.015f, 0.2f, -0.95f); // tipped: rolls up the screen
         arena.World.StepUntil(() => !mob.GameObject.IsAlive, 600, "the monster's death");
         Assert.Equal(1, Cragmoor.Game.StagePlay.GameManager.MobPoint);

@@ -12,7 +12,7 @@ public class BallMotionTests
     [InlineData(2.30f, false)]
     public void OnlyAStrictlySmallerDistanceThanTheSeekRadiusCaptures(float distance, bool captured)
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(distance, 0.25f, 0));
         mob.speed = 0;
         var ball = arena.FireBall(new Vector3(0, 0.25f, 0));
@@ -26,7 +26,7 @@ public class BallMotionTests
     [Fact]
     public void TheFirstMonsterInTheListCapturesEvenWhenAnotherIsNearer()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var far = arena.Monster(new Vector3(2f, 0.25f, 0));
         var near = arena.Monster(new Vector3(-1f, 0.25f, 0));
         far.speed = near.speed = 0;
@@ -38,7 +38,7 @@ public class BallMotionTests
     [Fact]
     public void TheCaptureFrameSkipsTheBoundsCheckAndHomingSetsTheVelocityFromTheNextFrameOn()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(-4f, 0.25f, 0));
         mob.speed = 0;
         var ball = arena.FireBall(new Vector3(-5.45f, 0.25f, 0));
@@ -52,7 +52,7 @@ public class BallMotionTests
     [Fact]
     public void AHomingBallFliesAtItsTargetAtSpeedTimesAHundredTimesTheFrameAndRollsAgainWhenTheTargetGoes()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(0, 0.25f, 2f));
         mob.speed = 0;
         var ball = arena.FireBall(new Vector3(0, 0.25f, 0));
@@ -78,7 +78,7 @@ public class BallMotionTests
     [InlineData(0f, -9.8f, false)]
     public void TheArenaBoundsAreNotSymmetric(float x, float z, bool survives)
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var ball = arena.FireBall(new Vector3(x, 0.25f, z));
         ball.GameObject.GetComponent<Rigidbody>()!.UseGravity = false;
         arena.World.Step(2);
@@ -88,7 +88,7 @@ public class BallMotionTests
     [Fact]
     public void ANewBallEasesFromDragFifteenToItsOwnDragInSixtyUnpausedFrames()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var ball = arena.FireBall(new Vector3(0, 0.25f, 0));
         ball.fixSpeed = true;
         arena.World.Step();
@@ -110,7 +110,7 @@ public class BallMotionTests
     [InlineData(true, 2.1f)]
     public void ThePuzzleStageSeeksWithAFixedRadiusWhateverTheSavedMagnetDistance(bool puzzle, float expectedWithoutSave)
     {
-        using var arena = new Arena(saves: s => { if (puzzle) s.SetFloat(ProgressKeys.MagnetDistance, 3f); });
+        using var arena = new QuietStage(saves: s => { if (puzzle) s.SetFloat(ProgressKeys.MagnetDistance, 3f); });
         arena.GM.PuzzleStage = puzzle;
         var ball = arena.FireBall(Vector3.Zero);
         arena.World.Step();
@@ -120,7 +120,7 @@ public class BallMotionTests
     [Fact]
     public void ASavedMagnetDistanceWidensTheSeekRadius()
     {
-        using var arena = new Arena(saves: s => s.SetFloat(ProgressKeys.MagnetDistance, 3f));
+        using var arena = new QuietStage(saves: s => s.SetFloat(ProgressKeys.MagnetDistance, 3f));
         var ball = arena.WaterBall(Vector3.Zero);
         arena.World.Step();
         Assert.Equal(3f, ball.jasuckDis);
@@ -129,7 +129,7 @@ public class BallMotionTests
     [Fact]
     public void BallsJoinTheShotCollectionAndChangeBallsKeepTheirPlace()
     {
-        using var arena = new Arena(seed: 4);
+        using var arena = new QuietStage(seed: 4);
         var spawned = arena.Spawn("FireBall", new Vector3(1, 0.25f, 1));
         var change = arena.Spawn("WaterBall", new Vector3(2, 0.25f, 3));
         change.Name = "ChangeBall";

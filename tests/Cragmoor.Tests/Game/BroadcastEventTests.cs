@@ -7,7 +7,7 @@ namespace Cragmoor.Tests.Game;
 [Collection(GameCollection.Name)]
 public class BroadcastEventTests
 {
-    static ItemMagnet Magnet(Arena arena)
+    static ItemMagnet Magnet(QuietStage arena)
     {
         var item = new Cragmoor.Engine.Objects.GameObject("magnet");
         var magnet = item.AddComponent<ItemMagnet>();
@@ -18,7 +18,7 @@ public class BroadcastEventTests
     [Fact]
     public void ABallDisabledAndEnabledAgainIsSubscribedExactlyOnce()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(3, 0, 6));
         mob.speed = 0;
         var ball = arena.FireBall(new Vector3(-3, 0.25f, -6));
@@ -39,7 +39,7 @@ public class BroadcastEventTests
     [Fact]
     public void ADestroyedBallHearsNothingMore()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         arena.Monster(new Vector3(3, 0, 6)).speed = 0;
         var ball = arena.FireBall(new Vector3(-3, 0.25f, -6));
         arena.World.Step();

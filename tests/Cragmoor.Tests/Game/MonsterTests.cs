@@ -14,7 +14,7 @@ public class MonsterTests
     {
         for (int seed = 1; seed <= 8; seed++)
         {
-            using var arena = new Arena(seed: seed);
+            using var arena = new QuietStage(seed: seed);
             var fairy = arena.World.Scene.Find("페어리")!;
             var mob = arena.Spawn("몹_파이어", new Vector3(9, 9, 9)).GetComponent<Monster>()!;
             arena.World.Step();
@@ -29,7 +29,7 @@ public class MonsterTests
     [Fact]
     public void AMonsterCreatedDuringAHitStaysAtItsTemplatePlaceAndWalksToTheCentre()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         arena.GM.reStart = true;
         var mob = arena.Spawn("몹_파이어", new Vector3(3, 0, 4)).GetComponent<Monster>()!;
         arena.World.Step();
@@ -47,7 +47,7 @@ public class MonsterTests
     [InlineData(false, false, 60, 800)]
     public void SurvivalHitPointsGrowWithKillsUpToSixty(bool tan, bool big, int kills, int expected)
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         arena.GM.SurvivalOn = true;
         GameManager.MobPoint = kills;
         var mob = arena.Monster(Vector3.Zero);
@@ -61,7 +61,7 @@ public class MonsterTests
     [Fact]
     public void ZeroHitPointsKillAtTheNextUpdateAndCountTheKill()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         int before = GameManager.MobPoint;
@@ -74,7 +74,7 @@ public class MonsterTests
     [Fact]
     public void AHealAboveTheCeilingShowsAFullBarAndIsClampedInTheSameFrame()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         mob.hp = 120f;
@@ -89,7 +89,7 @@ public class MonsterTests
     [Fact]
     public void TheRopeTiesForSevenSecondsAndStopsTheWalk()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(3, 0, 3));
         arena.World.Step();
         mob.OnRopeItem();
@@ -106,7 +106,7 @@ public class MonsterTests
     [Fact]
     public void ALifelongRopeNeverUnties()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         mob.LifeTimeRope = true;
         arena.World.Step();
@@ -118,7 +118,7 @@ public class MonsterTests
     [Fact]
     public void ASwingingMonsterFollowsTheSineAboutItsStartEvenWhenTied()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(0, 0, 2), "몹_파이어스윙");
         arena.World.Step();
         mob.OnRopeItem();
@@ -133,7 +133,7 @@ public class MonsterTests
     [InlineData(true, false)]
     public void TouchingTheAvatarKillsItUnlessTheShieldIsUp(bool shield, bool killed)
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         var fairy = arena.World.Scene.Find("페어리")!;
@@ -154,7 +154,7 @@ public class MonsterTests
     [Fact]
     public void AStarHurtsAndIsUsedUpWhileAWindHurtsAndStays()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         var star = arena.Spawn("BallStar", new Vector3(5, 0.25f, 5));

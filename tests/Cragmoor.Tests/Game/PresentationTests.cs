@@ -7,12 +7,12 @@ namespace Cragmoor.Tests.Game;
 [Collection(GameCollection.Name)]
 public class PresentationTests
 {
-    static int SfxObjects(Arena arena) => arena.World.Scene.Objects.Count(o => o.Name == "sfx" && o.IsAlive);
+    static int SfxObjects(QuietStage arena) => arena.World.Scene.Objects.Count(o => o.Name == "sfx" && o.IsAlive);
 
     [Fact]
     public void EachSoundHasItsOwnSourceSoTwoInOneFrameOverlapAndEachLivesAsLongAsItsClip()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var sm = SoundManager.instance!;
         sm.PlaySfx(Vector3.Zero, sm.Boom, 0.9f);
         sm.PlaySfx(Vector3.Zero, sm.Boom, 0.9f);
@@ -28,7 +28,7 @@ public class PresentationTests
     [Fact]
     public void MutedEffectsMakeNoObjectAndMutedMusicPlaysOnSilently()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var sm = SoundManager.instance!;
         try
         {
@@ -54,7 +54,7 @@ public class PresentationTests
     [Fact]
     public void AnEffectLiesFlatWhereItIsPlayedAndIsGoneSevenTenthsOfASecondLater()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var efc = EffectManager.instance!;
         efc.PlayEfc(new Vector3(1, 0, 2), efc.FireEfc);
         var copy = arena.World.Scene.Find("EfcFire(Clone)")!;
@@ -69,7 +69,7 @@ public class PresentationTests
     [Fact]
     public void AFloatingEffectRestsAFifthOfASecondThenDriftsUpTheArenaEachFrame()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         var efc = EffectManager.instance!;
         efc.PlayEfc(Vector3.Zero, efc.Critical);
         var copy = arena.World.Scene.Find("EfcCritical(Clone)")!;

@@ -35,7 +35,7 @@ public class StageControllerTests
     [InlineData(false, 0)]
     public void KeyKAddsAKillOnlyInDevelopmentMode(bool dev, int kills)
     {
-        using var arena = new Arena(developmentMode: dev);
+        using var arena = new QuietStage(developmentMode: dev);
         GameManager.MobPoint = 0;
         arena.World.Runtime.Input.QueuePress(Key.K);
         arena.World.Step();
@@ -47,7 +47,7 @@ public class StageControllerTests
     [InlineData(false, 500)]
     public void F10WipesTheSavedProgressOnlyInDevelopmentMode(bool dev, int goldLeft)
     {
-        using var arena = new Arena(developmentMode: dev, saves: s => s.SetInt(ProgressKeys.HeldGold, 500));
+        using var arena = new QuietStage(developmentMode: dev, saves: s => s.SetInt(ProgressKeys.HeldGold, 500));
         arena.World.Runtime.Input.QueuePress(Key.F10);
         arena.World.Step();
         Assert.Equal(goldLeft, arena.World.Runtime.SaveData().GetInt(ProgressKeys.HeldGold, 0));
@@ -56,7 +56,7 @@ public class StageControllerTests
     [Fact]
     public void TheBallStopIsReleasedTwoAndAHalfSecondsAfterTheFrameThatFirstSawIt()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         GameManager.ballStop = true;
         arena.World.Step();
         arena.World.StepSeconds(1f);

@@ -37,7 +37,7 @@ public class TiltAndFeverTests
     [Fact]
     public void EachFrameTheWorldsGravityFollowsTheTilt()
     {
-        using var arena = new Arena();
+        using var arena = new QuietStage();
         arena.World.Runtime.Input.State.Acceleration = new Vector3(0.515f, -0.33f, -0.944f);
         arena.World.Step();
         var g = arena.World.Scene.Physics.Gravity;
@@ -45,9 +45,9 @@ public class TiltAndFeverTests
         Assert.True(g.X > 4f);
     }
 
-    static (Arena Arena, Wobblet Fever, Image Caption) Fever()
+    static (QuietStage Arena, Wobblet Fever, Image Caption) Fever()
     {
-        var arena = new Arena();
+        var arena = new QuietStage();
         var fever = arena.World.Scene.FindComponent<Wobblet>()!;
         var caption = arena.World.Runtime.Find("피버글자")!.GetComponent<Image>()!;
         return (arena, fever, caption);

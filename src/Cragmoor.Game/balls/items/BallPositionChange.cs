@@ -17,7 +17,8 @@ public sealed class BallPositionChange : Component
     /// <summary>0 sends fire balls up and water balls down; 1 the other way.</summary>
     public int ranNum;
 
-    protected override void Start() => ranNum = Runtime.Random.Range(0, 1);
+    // Drawn as the copy appears: a pickup may come before its Start.
+    protected override void Awake() => ranNum = Runtime.Random.Range(0, 1);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
 
@@ -20,8 +21,10 @@ public sealed class ItemBallAdd : Component
         for (int i = 0; i < addBall; i++)
         {
             var template = random.Range(1, 2) == 1 ? FireBall : WaterBall;
-            if (template is not null) Spawn(template).Name = "AddBall";
+            if (template is null) continue;
+            Spawn(template).Name = "AddBall";
+            PlayTally.Of(Runtime).BallSpawned();
         }
-        Destroy(GameObject);
+        ItemPickup.Remove(this);
     }
 }

@@ -18,6 +18,6 @@ public sealed class ItemMagnet : Component
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
         if (Runtime.Random.Range(0, 99) < 40) GameManager.HeddenItem2open = true;
-        Destroy(GameObject);
+        ItemPickup.Remove(this);
     }
 }

@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Presentation;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
 
@@ -30,6 +31,13 @@ internal static class ItemPickup
     {
         Effect(item);
         Sound(item, static s => s.ItemBox, 1f);
+        Remove(item);
+    }
+
+    /// <summary>The picked-up item is gone.</summary>
+    public static void Remove(Component item)
+    {
+        PlayTally.Of(item.GameObject.Scene!.Runtime).ItemPickedUp();
         item.Destroy(item.GameObject);
     }
 }

@@ -16,6 +16,6 @@ public sealed class RopeItem : Component
         if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) OnRopeItem?.Invoke();
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.Rope, 1f);
-        Destroy(GameObject);
+        ItemPickup.Remove(this);
     }
 }

@@ -19,6 +19,6 @@ public sealed class StarChange : Component
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
         ItemPickup.Sound(this, static s => s.Star, 1f);
         if (Runtime.Random.Range(0, 99) <= 84) GameManager.HeddenItem2open = true;
-        Destroy(GameObject);
+        ItemPickup.Remove(this);
     }
 }

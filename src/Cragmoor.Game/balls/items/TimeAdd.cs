@@ -10,7 +10,8 @@ public sealed class TimeAdd : Component
     public GameManager? GM;
     public bool Timeforever;
 
-    protected override void Start()
+    // Set up as the copy appears: a pickup may come before its Start.
+    protected override void Awake()
     {
         GM = GameObject.Scene!.Find("GameManager")?.GetComponent<GameManager>();
         if (!Timeforever) Destroy(GameObject, 15f);

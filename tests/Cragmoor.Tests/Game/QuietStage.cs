@@ -1,0 +1,44 @@
+using System.Numerics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Game.Balls;
+using Cragmoor.Game.Monsters;
+using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Game;
+
+/// <summary>
+/// A quiet shipped stage (see <see cref="Arena.Quiet"/>) in which a test places balls and monsters
+/// by hand from the real templates, at the places it gives them.
+/// </summary>
+public sealed class QuietStage : IDisposable
+{
+    public QuietStage(string scene = "1", int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null)
+    {
+        World = Arena.Open(scene, Arena.Silence, seed, developmentMode: developmentMode, saves: saves);
+        GM = World.GM();
+    }
+
+    public TestWorld World { get; }
+    public GameManager GM { get; }
+
+    public GameObject Spawn(string template, Vector3 position) => World.Put(template, position);
+
+    /// <summary>A ball that keeps the place it is given.</summary>
+    public T Ball<T>(Vector3 position, string template) where T : ElementBall =>
+        World.Ball(template, position).GetComponent<T>()!;
+
+    public FireElement FireBall(Vector3 position) => Ball<FireElement>(position, "FireBall");
+    public WaterElement WaterBall(Vector3 position) => Ball<WaterElement>(position, "WaterBall");
+
+    /// <summary>A monster that keeps the place it is given.</summary>
+    public Monster Monster(Vector3 position, string template = "몹_파이어")
+    {
+        var mob = Spawn(template, position).GetComponent<Monster>()!;
+        mob.fix = true;
+        return mob;
+    }
+
+    public void Dispose() => World.Dispose();
+}
