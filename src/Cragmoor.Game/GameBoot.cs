@@ -35,11 +35,12 @@ public static class GameBoot
     }
 
     /// <summary>A runtime on loaded content, with saved progress in <paramref name="dataDir"/>.</summary>
-    public static Runtime CreateRuntime(ContentLibrary content, string dataDir, int seed, bool developmentMode, IClock? clock = null)
+    /// <param name="scenes">Where scenes come from when not straight from <paramref name="content"/> (a test's arranged stage).</param>
+    public static Runtime CreateRuntime(ContentLibrary content, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
-            Scenes = content,
+            Scenes = scenes ?? content,
             Templates = content.Templates,
             Sounds = content.Sounds,
             Seed = seed,

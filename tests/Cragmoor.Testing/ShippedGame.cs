@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Content;
+using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 
@@ -21,10 +22,16 @@ public static class ShippedGame
     public static ContentLibrary Content => Loaded.Value;
 
     /// <summary>A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.</summary>
-    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null)
+    /// <param name="arrange">Changes every loaded scene before it wakes, as an edit of its scene file would (reloads included).</param>
+    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null, Action<Scene>? arrange = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("cragmoor-test-").FullName;
-        var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode);
+        var scenes = arrange is null ? null : new DelegateSceneSource(s =>
+        {
+            Content.Populate(s);
+            arrange(s);
+        });
+        var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode, scenes: scenes);
         saves?.Invoke(runtime.SaveData());
         runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
         return new TestWorld(runtime, scene, () =>
