@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Desktop.Cli;
@@ -9,6 +12,11 @@ namespace Cragmoor.Desktop.Cli;
 /// <summary>What a headless run reports: what happened, and what each frame cost.</summary>
 public sealed class SimulationSummary
 {
+    // Saved keys are mostly Korean: keep them readable instead of \u-escaped.
+    static readonly JavaScriptEncoder Readable = JavaScriptEncoder.Create(UnicodeRanges.All);
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = Readable };
+    static readonly JsonSerializerOptions OneLine = new() { Encoder = Readable };
+
     public required string Scene { get; init; }
     public required int Frames { get; init; }
     public required double GameTime { get; init; }
@@ -50,6 +58,17 @@ public sealed class SimulationSummary
         summary.Play["itemsPlaced"] = tally.ItemsPlaced;
         summary.Play["itemsPickedUp"] = tally.ItemsPickedUp;
         summary.Play["stunts"] = tally.Stunts;
+        if (rt.Scene.FindComponent<RecordUI>() is { } record)
+        {
+            var booking = record.LastBooking;
+            summary.Play["cleared"] = booking is { Survival: false };
+            summary.Play["gold"] = RecordUI.addGold;
+            if (booking is not null)
+            {
+                summary.Play["clearTime"] = booking.ClearTime;
+                summary.Play["booked"] = booking.Saved;
+            }
+        }
         return summary;
     }
 
@@ -66,7 +85,7 @@ public sealed class SimulationSummary
             ["bytesAllocatedPerFrame"] = BytesAllocatedPerFrame,
         };
         foreach (var (k, v) in Play) o[k] = v;
-        return JsonSerializer.Serialize(o, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.Serialize(o, Indented);
     }
 
     public string ToText()
@@ -75,7 +94,7 @@ public sealed class SimulationSummary
         var c = CultureInfo.InvariantCulture;
         sb.AppendLine(c, $"scene {Scene}: {Frames} frames, {GameTime:0.###} s of game time");
         sb.AppendLine(c, $"objects by tag: {string.Join(", ", ObjectsByTag.Select(p => $"{p.Key} {p.Value}"))}");
-        foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v)}");
+        foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v, OneLine)}");
         sb.Append(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
         return sb.ToString();
     }

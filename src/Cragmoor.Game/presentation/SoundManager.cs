@@ -56,6 +56,13 @@ public sealed class SoundManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Sets the music source's volume, when the scene has a sound player with one.</summary>
+    public static void SetMusicVolume(float volume)
+    {
+        var music = instance?.audio;
+        if (music is not null) music.Volume = volume;
+    }
+
     /// <summary>Plays <paramref name="clip"/> once from its own source, so any number overlap.</summary>
     public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
     {

@@ -207,5 +207,5 @@ public sealed partial class GameManager : Component
     partial void TestForClear();
     partial void DeadTimeCount();
     partial void StageLvPlay();
-    partial void aginGame();
+    public partial void aginGame();
 }

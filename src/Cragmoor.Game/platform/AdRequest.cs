@@ -1,0 +1,16 @@
+namespace Cragmoor.Game.Platform;
+
+/// <summary>An advert request. Every request marks the emulator and the test device, so a test run never serves a paid advert.</summary>
+public sealed class AdRequest
+{
+    /// <summary>The SDK's name for every emulator.</summary>
+    public const string Simulator = "SIMULATOR";
+
+    AdRequest(IReadOnlyList<string> testDevices) => TestDevices = testDevices;
+
+    public IReadOnlyList<string> TestDevices { get; }
+
+    /// <summary>A request that marks the emulator and, when it is given, <paramref name="testDeviceId"/>.</summary>
+    public static AdRequest ForTestDevices(string testDeviceId) =>
+        new(string.IsNullOrEmpty(testDeviceId) ? [Simulator] : [Simulator, testDeviceId]);
+}

@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Numerics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Platform;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.Progress;
+
+namespace Cragmoor.Game.StagePlay;
+
+/// <summary>How a play ends and goes on: the countdown, the clear, the hit, the restart, both continues and the interstitial cadence.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>At this many seconds left or fewer the countdown turns red.</summary>
+    public const float RedCountdownSeconds = 11f;
+
+    /// <summary>A shooting stage offers its one continue only while more than this many seconds are left.</summary>
+    public const float ContinueSecondsLeft = 12f;
+
+    /// <summary>A survival continue tops the clock up to this many seconds.</summary>
+    public const float ContinueTopUpSeconds = 40f;
+
+    bool _restartPending;
+
+    /// <summary>Gold a continue costs: seven for every kill and every survival level of the play.</summary>
+    public static int ContinuePrice => (MobPoint + StageLv) * 7;
+
+    partial void TestForClear()
+    {
+        if (killNumText == 0) RecordUI.stageClear = true;
+    }
+
+    partial void DeadTimeCount()
+    {
+        // The last needed kill stops the clock where it stands.
+        if (killNumText != 0) runningTime = DeadTime - Time.Now;
+
+        var (minutes, seconds) = ClockText.Split(runningTime);
+        if (DeadTimeText is not null) DeadTimeText.Value = ClockText.Format(minutes, seconds, runningTime <= RedCountdownSeconds);
+
+        if (runningTime <= 0f) TimeUp();
+    }
+
+    void TimeUp()
+    {
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(Transform.Position, sm.Boom, 1f);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(Vector3.Zero, efc.DeadTimeBoom);
+        RemoveAvatar();
+        sm?.PlaySfx(Transform.Position, sm.Die, 1f);
+        if (SurvivalOn) RecordUI.stageClear = true;
+        else StartRestart();
+        DeadTimeOn = false;
+    }
+
+    partial void HandlePlayerHit()
+    {
+        if (SurvivalOn)
+        {
+            RecordUI.stageClear = true;
+            return;
+        }
+        if (ShootingStage)
+        {
+            if (runningTime > ContinueSecondsLeft && !aginCount)
+            {
+                aginCount = true;
+                RecordUI.continuepopup = true;
+                return;
+            }
+            aginCount = false;
+        }
+        StartRestart();
+    }
+
+    // The hit stays set until the reload, so it is seen on every frame; one reload is enough.
+    void StartRestart()
+    {
+        if (_restartPending) return;
+        _restartPending = true;
+        StartRoutine(ReStart(0.8f));
+    }
+
+    /// <summary>Reloads the stage for a fresh play after <paramref name="time"/> seconds of game time.</summary>
+    public IEnumerator ReStart(float time)
+    {
+        yield return Wait.Seconds(time);
+        reStart = false;
+        Runtime.Scenes.Load(Runtime.Scenes.ActiveName);
+    }
+
+    /// <summary>Continue for gold, from the survival result popup. Short of gold, it only zeroes the advert counters.</summary>
+    [Operation]
+    public void ContinueButton()
+    {
+        adTime = 0;
+        adPan = 0;
+        var saves = Runtime.SaveData();
+        int price = ContinuePrice;
+        if (saves.GetInt(ProgressKeys.HeldGold, 0) < price) return;
+        saves.AddInt(ProgressKeys.HeldGold, -price);
+        PlayButtonSound();
+        ResumeCountdown();
+        SurvivalContinue();
+    }
+
+    /// <summary>Continue after an advert: the continue itself follows on the next frame.</summary>
+    [Operation]
+    public void ContinueButton2()
+    {
+        PlayButtonSound();
+        Runtime.Interstitials().ShowInterstitialAd();
+        GoldStageReward.Give(Runtime);
+    }
+
+    public partial void aginGame()
+    {
+        adTime = 0;
+        adPan = 0;
+        ResumeCountdown();
+        if (SurvivalOn)
+        {
+            SurvivalContinue();
+        }
+        else if (ShootingStage)
+        {
+            // The continue popup booked nothing, so there is nothing to take back.
+            ReviveAvatar();
+            RecordUI.one = false;
+            Time.TimeScale = 1f;
+            ContinuePopup?.SetActive(false);
+        }
+    }
+
+    void SurvivalContinue()
+    {
+        // Measured against the deadline, not the countdown's last value: after a time-out the
+        // countdown stopped while the popup's wait still ran, and the wait must not be lost.
+        float left = DeadTime - Time.Now;
+        float topUp = ContinueTopUpSeconds - left;
+        if (topUp > 0f) DeadTime += left <= 0f ? topUp + 2f : topUp + 0.5f;
+        ReviveAvatar();
+        RecordUI.one = false;
+        Time.TimeScale = 1f;
+        ClearPopup?.SetActive(false);
+        TakeBackBooking();
+    }
+
+    /// <summary>The play goes on, so what its result popup booked comes off again; the next popup books the whole play.</summary>
+    void TakeBackBooking()
+    {
+        var saves = Runtime.SaveData();
+        saves.AddInt(ProgressKeys.GoldEarnedTotal, -RecordUI.addGold);
+        saves.AddInt(ProgressKeys.HeldGold, -RecordUI.addGold);
+        saves.AddInt(ProgressKeys.KillsTotal, -MobPoint);
+        saves.AddInt(ProgressKeys.StuntsTotal, -RecordUI.stuntCount);
+        saves.AddInt(ProgressKeys.Exp, -RecordUI.SurvivalExperience(MobPoint, StageLv));
+    }
+
+    // A stage without a time limit has no deadline to count to: its clock stays off.
+    void ResumeCountdown()
+    {
+        if (DeadTimeParent is { ActiveSelf: true }) DeadTimeOn = true;
+    }
+
+    void PlayButtonSound()
+    {
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(Transform.Position, sm.Button, 0.8f);
+        SoundManager.SetMusicVolume(0.6f);
+    }
+
+    void RemoveAvatar() => Playerdie?.del();
+
+    void ReviveAvatar() => Playerdie?.RiSen();
+
+    partial void SetUpAdvertCadence()
+    {
+        // The run's interstitial starts loading with the first play scene.
+        var interstitials = Runtime.Interstitials();
+        if (GoldStage)
+        {
+            adTime = 0;
+            adPan = 0;
+        }
+        else
+        {
+            StartRoutine(adMobTime());
+        }
+        if (adPan >= 5) ShowInterstitial(interstitials);
+        if (adPan >= 3 && adTime >= 51) ShowInterstitial(interstitials);
+        if (adPan >= 2 && adTime >= 81) ShowInterstitial(interstitials);
+        adPan++;
+    }
+
+    static void ShowInterstitial(InterstitialSlot interstitials)
+    {
+        adTime = 0;
+        adPan = 0;
+        interstitials.ShowInterstitialAd();
+    }
+
+    /// <summary>The advert clock: seconds of play in steps of 2; it stands while a popup holds game time.</summary>
+    public IEnumerator adMobTime()
+    {
+        var twoSeconds = new WaitForSeconds(2f);
+        while (true)
+        {
+            yield return twoSeconds;
+            adTime += 2;
+        }
+    }
+}
