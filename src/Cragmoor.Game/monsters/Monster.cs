@@ -86,19 +86,7 @@ public sealed class Monster : Component
     }
 
     /// <summary>Up to ten tries for a spot more than 4 units from the avatar; the last try stands.</summary>
-    void Place()
-    {
-        var random = Runtime.Random;
-        for (int i = 0; i < 10; i++)
-        {
-            checkPos.X = random.Range(-4f, 4f);
-            checkPos.Z = random.Range(-8f, 8f);
-            Transform.Position = new Vector3(checkPos.X, 0f, checkPos.Z);
-            if (!GameObject.Alive(Player)) continue;
-            dist = Vector3.Distance(Player!.Transform.Position, Transform.Position);
-            if (dist > 4f) break;
-        }
-    }
+    void Place() => FloorPlacement.AwayFromAvatar(Transform, Player, 4f, Runtime.Random, ref checkPos, ref dist);
 
     /// <summary>In survival the hit points grow with the kills, up to the value at 60 kills.</summary>
     public void SurvivalMobHP()
@@ -204,13 +192,7 @@ public sealed class Monster : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (!other.CompareTag("Player") || MoveImage.ShieldOn) return;
-        if (GM is not null) GM.reStart = true;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(Transform.Position, sm.Die, 1f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(other.Transform.Position, efc.Boom);
-        other.SetActive(false);
+        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other);
     }
 
     protected override void OnTriggerEnter(Collider other)

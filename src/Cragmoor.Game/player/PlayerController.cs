@@ -1,10 +1,25 @@
+using System.Globalization;
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Rendering;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Game.Player;
 
-/// <summary>The avatar's combo counter, shared by every ball's hits.</summary>
-public sealed partial class PlayerController : Component
+/// <summary>
+/// On the avatar: keeps the combo the balls feed, shows it beside the fairy (the number from five
+/// hits on, a glow from ten), and turns the fairy's picture toward the tilt.
+/// </summary>
+public sealed class PlayerController : Component
 {
+    /// <summary>How long a display window stays open, in frames.</summary>
+    public const int WindowFrames = 71;
+
+    /// <summary>Frames without a matching hit after which the combo breaks.</summary>
+    public const int BreakFrames = 600;
+
     /// <summary>The combo counter: a matching hit adds 1, a wrong-element hit resets it.</summary>
     public static int number;
 
@@ -13,4 +28,123 @@ public sealed partial class PlayerController : Component
 
     /// <summary>Frames since the last matching hit.</summary>
     public static int comboCount;
+
+    public Animator? animator;
+    public GameObject? combolImage;
+    public GameObject? combolTimeImage;
+    public SpriteRenderer? comImage;
+    public SpriteRenderer? comTime;
+    public Color alpha;
+    public bool comboTextOn;
+    public int count;
+    public string text = "";
+    public string text2 = "";
+
+    Camera? _camera;
+    int _textFor = -1;
+
+    protected override void Start()
+    {
+        number = 0;
+        on = false;
+        comboTextOn = false;
+        animator = GameObject.GetComponentInChildren<Animator>();
+        comImage = combolImage?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        comTime = combolTimeImage?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (comTime is not null) alpha = comTime.Color;
+        combolImage?.SetActive(false);
+        combolTimeImage?.SetActive(false);
+        _camera = GameObject.Scene!.FindComponent<Camera>();
+    }
+
+    protected override void Update()
+    {
+        CombolInfo();
+        TiltDirection();
+    }
+
+    /// <summary>The combo bookkeeping of one frame: the display window, the high-combo glow and the break.</summary>
+    public void CombolInfo()
+    {
+        RecordUI.combo = number;
+        if (on)
+        {
+            comboTextOn = number >= 5;
+            combolImage?.SetActive(comboTextOn);
+            if (++count >= WindowFrames)
+            {
+                on = false;
+                comboTextOn = false;
+                combolImage?.SetActive(false);
+                count = 0;
+            }
+        }
+
+        if (number < 10)
+        {
+            combolTimeImage?.SetActive(false);
+        }
+        else
+        {
+            combolTimeImage?.SetActive(true);
+            if (comTime is not null) comTime.Color = alpha.WithAlpha(number >= 20 ? 0.7f : 0.5f);
+        }
+
+        if (++comboCount >= BreakFrames)
+        {
+            number = 0;
+            combolImage?.SetActive(false);
+            combolTimeImage?.SetActive(false);
+            comboTextOn = false;
+            comboCount = 0;
+        }
+    }
+
+    /// <summary>Exactly one of the four flags follows the stronger tilt reading; a tie goes to the vertical one.</summary>
+    void TiltDirection()
+    {
+        if (animator is null) return;
+        var input = Runtime.Input;
+        float h, v;
+        if (Runtime.DevelopmentMode)
+        {
+            h = input.GetAxis("Horizontal");
+            v = input.GetAxis("Vertical");
+        }
+        else
+        {
+            var a = input.Acceleration;
+            h = a.X;
+            v = a.Y;
+        }
+        // A reading of exactly 0 keeps the fairy facing as it was.
+        if (h == 0f || v == 0f) return;
+        string facing = h > 0f
+            ? v > 0f ? (h > v ? "Right" : "Up") : (h > -v ? "Right" : "Down")
+            : v > 0f ? (v < -h ? "Left" : "Up") : (h < v ? "Left" : "Down");
+        animator.SetBool("Up", facing == "Up");
+        animator.SetBool("Down", facing == "Down");
+        animator.SetBool("Left", facing == "Left");
+        animator.SetBool("Right", facing == "Right");
+    }
+
+    /// <summary>The combo number, up and to the left of the fairy, in black under white.</summary>
+    protected override void OnGUI()
+    {
+        if (!comboTextOn || _camera is null) return;
+        var screen = Runtime.Screen;
+        // The camera already maps to screen pixels from the top left, the GUI's own origin.
+        var point = _camera.WorldToScreen(Transform.Position, screen.Width, screen.Height)
+            + new Vector2(-0.09f * screen.Width, -0.04f * screen.Height);
+        if (_textFor != number)
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "<b><i>{0}</i></b>", number);
+            text2 = text;
+            _textFor = number;
+        }
+        int fontSize = 2 * screen.Height / 66;
+        var gui = Runtime.Gui;
+        gui.Label(point + new Vector2(3f, 3f), Vector2.Zero, text, fontSize, Color.Black, TextAlign.Center);
+        gui.Label(point, Vector2.Zero, text2, fontSize, Color.White, TextAlign.Center);
+    }
 }

@@ -31,6 +31,7 @@ public sealed class PlayerRanPosition : Component
     public int StuntPoint;
 
     SphereCollider? _sphere;
+    MoveImage? _shield;
     Routine? _rise;
     bool _rising;
 
@@ -46,6 +47,8 @@ public sealed class PlayerRanPosition : Component
 
     protected override void Start()
     {
+        // The shield image travels beside the avatar rather than under it, so that it does not roll with it.
+        _shield = GameObject.Scene!.Find("FairyImage")?.GetComponent<MoveImage>();
         rigidbody = GetComponent<Rigidbody>();
         DragSpeed = 5f;
         if (rigidbody is null) return;
@@ -95,7 +98,7 @@ public sealed class PlayerRanPosition : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Stunt") || MoveImage.ShieldOn) return;
+        if (!other.GameObject.CompareTag("Stunt") || (_shield?.ShieldStart ?? false)) return;
         float v = rigidbody?.Velocity.Length() ?? 0f;
         if (v > 3f) StuntPoint++;
         if (v > 7f) StartRoutine(delayShot());

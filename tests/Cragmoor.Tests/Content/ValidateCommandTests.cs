@@ -32,14 +32,14 @@ public class ValidateCommandTests
         var lines = File.ReadAllLines(playBase);
         int misspelt = Array.FindIndex(lines, l => l.Contains("OrthographicSize")) + 1;
         File.WriteAllText(playBase, File.ReadAllText(playBase).Replace("OrthographicSize", "OrthograficSize"));
-        File.AppendAllText(Path.Combine(copy.Path, "scenes", "5.yaml"), "objects:\n  - name: Fairy\n    base: 요정\n");
+        File.WriteAllText(Path.Combine(copy.Path, "scenes", "5.yaml"), "base: PlayBase\nobjects:\n  - name: Fairy\n    base: 요정\n");
         File.Delete(Path.Combine(copy.Path, "scenes", "40.yaml"));
 
         var (code, output) = Validate(copy.Path);
 
         Assert.Equal(1, code);
         Assert.Contains($"scenes/PlayBase.yaml:{misspelt}: Camera has no field 'OrthograficSize' (did you mean 'OrthographicSize'?)", output);
-        Assert.Contains("scenes/5.yaml:5: unknown template '요정'", output);
+        Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
         Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
     }

@@ -89,7 +89,8 @@ public sealed class PlayerAvatarTests : IDisposable
         var fairy = world.Fairy();
         var body = fairy.GetComponent<Rigidbody>()!;
         var hoop = world.Put("StuntHoop", new Vector3(3f, 0.25f, 7f));
-        MoveImage.ShieldOn = shield;
+        var image = world.Scene.Find("FairyImage")!.GetComponent<MoveImage>()!;
+        image.ShieldStart = shield;
         int before = RecordUI.stuntCount;
         foreach (float v in speeds)
         {

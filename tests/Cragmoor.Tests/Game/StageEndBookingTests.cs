@@ -90,9 +90,9 @@ public class StageEndBookingTests
         stage.StepSeconds(2f);
         RecordUI.addGold = 4;
         RecordUI.stuntCount = 3;
-        RecordUI.combo = 7;
+        PlayerController.number = 7; // the combo counter the avatar passes on each frame
         stage.Step();
-        RecordUI.combo = 0;
+        PlayerController.number = 0;
         MoveImage.ShieldOn = true;
         stage.Kill(10);
 

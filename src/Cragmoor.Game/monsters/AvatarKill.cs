@@ -1,0 +1,19 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Monsters;
+
+/// <summary>How anything deadly kills the avatar: the hit is flagged for the stage controller, the death sounds at the killer, the avatar blows up and is gone.</summary>
+internal static class AvatarKill
+{
+    public static void Kill(Component killer, GameManager? gm, GameObject avatar)
+    {
+        if (gm is not null) gm.reStart = true;
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(killer.Transform.Position, sm.Die, 1f);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(avatar.Transform.Position, efc.Boom);
+        avatar.SetActive(false);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Monsters;
+
+/// <summary>A mace that spins in place or swings back and forth; it kills the avatar it hits unless the shield is up.</summary>
+public sealed class MaceMove : Component
+{
+    public const int Spin = 0;
+    public const int SwingX = 1;
+    public const int SwingXMirrored = 2;
+    public const int SwingZ = 3;
+    public const int SwingZMirrored = 4;
+
+    public float rZ;
+    public GameManager? GM;
+    public int MoveType;
+    public Vector3 startPosition;
+    public float amplitude;
+
+    /// <summary>Degrees per second for the spin, radians per second for a swing.</summary>
+    public float speed;
+
+    protected override void Start()
+    {
+        GM = GameObject.Scene!.Find("GameManager")?.GetComponent<GameManager>();
+        startPosition = Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        Physics.IgnoreLayerCollision("Mace", "Ball");
+        if (MoveType == Spin)
+        {
+            rZ += speed * Time.DeltaTime;
+            Transform.Rotation = Euler.ToQuaternion(90f, 0f, rZ);
+            return;
+        }
+        float swing = amplitude * MathF.Sin(Time.Now * speed);
+        var offset = MoveType switch
+        {
+            SwingX => new Vector3(swing, 0f, 0f),
+            SwingXMirrored => new Vector3(-swing, 0f, 0f),
+            SwingZ => new Vector3(0f, 0f, swing),
+            SwingZMirrored => new Vector3(0f, 0f, -swing),
+            _ => Vector3.Zero,
+        };
+        Transform.Position = startPosition + offset;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other);
+    }
+}

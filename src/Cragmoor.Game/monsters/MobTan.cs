@@ -1,0 +1,60 @@
+using System.Numerics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Monsters;
+
+/// <summary>A monster's shot: flies straight and kills the avatar it touches, shield or not; the running shield or a star stops it.</summary>
+public sealed class MobTan : Component
+{
+    public Vector3 dir;
+    public float Speed = 2f;
+    public GameManager? GM;
+
+    protected override void Start()
+    {
+        GM = GameObject.Scene!.Find("GameManager")?.GetComponent<GameManager>();
+        dir = Flight.Direction(Transform.Rotation);
+    }
+
+    protected override void Update()
+    {
+        Physics.IgnoreLayerCollision("Shot", "Ball");
+        Flight.Step(Transform, dir, Speed, Time.DeltaTime);
+        if (RecordUI.stageClear) Destroy(GameObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("Player"))
+        {
+            AvatarKill.Kill(this, GM, other);
+            Destroy(GameObject);
+        }
+        else if (other.CompareTag("Shield"))
+        {
+            Fizzle();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Star")) return;
+        Destroy(other.GameObject);
+        Fizzle();
+    }
+
+    void Fizzle()
+    {
+        var position = Transform.Position;
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(position, sm.StarHit, 0.9f);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(position, efc.StarHit);
+        Destroy(GameObject);
+    }
+}
