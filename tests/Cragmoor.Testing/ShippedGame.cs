@@ -2,6 +2,7 @@ using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
+using Cragmoor.Game.Menus;
 using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Testing;
@@ -24,14 +25,18 @@ public static class ShippedGame
     /// <summary>
     /// A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.
     /// <paramref name="adjust"/> changes the scene's objects as a stage designer would, before any of them wakes.
+    /// Unless <paramref name="introPanel"/> is asked for, every loaded play scene (reloads too) starts as
+    /// if its intro panel had been tapped away, so that play runs from the first frame.
     /// </summary>
-    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null, Action<Scene>? adjust = null)
+    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null,
+        Action<Scene>? adjust = null, bool introPanel = false)
     {
         var dataDir = Directory.CreateTempSubdirectory("cragmoor-test-").FullName;
-        ISceneSource? scenes = adjust is null ? null : new DelegateSceneSource(s =>
+        ISceneSource? scenes = adjust is null && introPanel ? null : new DelegateSceneSource(s =>
         {
             Content.Populate(s);
-            adjust(s);
+            if (!introPanel) SetIntroPanelAside(s);
+            adjust?.Invoke(s);
         });
         var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode, scenes: scenes);
         saves?.Invoke(runtime.SaveData());
@@ -41,5 +46,11 @@ public static class ShippedGame
             runtime.Service<ProgressServices>()?.Dispose();
             Directory.Delete(dataDir, recursive: true);
         });
+    }
+
+    static void SetIntroPanelAside(Scene scene)
+    {
+        foreach (var o in scene.Objects)
+            if (o.GetComponent<StageInfo>() is not null) o.SetActive(false);
     }
 }

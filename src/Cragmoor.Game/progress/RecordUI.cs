@@ -90,23 +90,34 @@ public sealed partial class RecordUI : Component
         }
     }
 
+    int _clockShown = -1;
+
     bool Survival => GM is { SurvivalOn: true };
 
     bool PlayerHit => GM is { reStart: true };
 
     protected override void Update()
     {
-        float elapsed = Time.Now - nowTime;
-        int whole = (int)elapsed;
-        resultTime = ClockText.Format(whole / 60 % 60, whole % 60, red: false);
-        if (NowTimeText is not null) NowTimeText.Value = resultTime;
+        int whole = (int)(Time.Now - nowTime);
+        if (whole != _clockShown)
+        {
+            // The text changes once a second; building it every frame would litter the frame loop.
+            _clockShown = whole;
+            resultTime = ClockText.Format(whole / 60 % 60, whole % 60, red: false);
+            if (NowTimeText is not null) NowTimeText.Value = resultTime;
+        }
 
         if (combo > maxCombo) maxCombo = combo;
 
         // A continue hides the popup: the run goes on, and its next end is a new one.
         if (_stageEnd == StageEnd.Shown && ClearPopup is { ActiveSelf: false }) _stageEnd = StageEnd.None;
         if (_continueOffer == StageEnd.Shown && ContinuePopup is { ActiveSelf: false }) _continueOffer = StageEnd.None;
+    }
 
+    // The signals are taken after every update has run, so that the shots, chasers and bombs that
+    // read them see them in the frame they are raised.
+    protected override void LateUpdate()
+    {
         if (stageClear) TakeStageEnd();
         if (continuepopup) TakeContinueOffer();
     }

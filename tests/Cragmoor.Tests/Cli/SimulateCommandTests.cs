@@ -10,12 +10,13 @@ public class SimulateCommandTests
     public void JsonSummaryReportsFramesTimeAndCost()
     {
         var output = new StringWriter();
-        int code = SimulateCommand.Run(["--scene", "1", "--frames", "120", "--seed", "1", "--json"], output);
+        // Game time stands still for the 241 frames of the untapped intro panel, then runs 120 frames.
+        int code = SimulateCommand.Run(["--scene", "1", "--frames", "361", "--seed", "1", "--json"], output);
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(output.ToString());
         var root = doc.RootElement;
         Assert.Equal("1", root.GetProperty("scene").GetString());
-        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(361, root.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, root.GetProperty("gameTime").GetDouble(), 3);
         Assert.True(root.GetProperty("medianFrameMs").GetDouble() >= 0);
         Assert.True(root.TryGetProperty("bytesAllocatedPerFrame", out _));

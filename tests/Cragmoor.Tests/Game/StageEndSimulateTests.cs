@@ -10,7 +10,8 @@ public class StageEndSimulateTests
     public void TheSummaryReportsTheClearItsTimeTheGoldAndWhatWasBooked()
     {
         var script = Path.Combine(Path.GetTempPath(), $"cragmoor-{Guid.NewGuid():N}.txt");
-        File.WriteAllLines(script, Enumerable.Range(0, 10).Select(i => $"f{60 + i} press K"));
+        // A tap sends the intro panel away; then ten kills by the developer key.
+        File.WriteAllLines(script, ["f1 tap", .. Enumerable.Range(0, 10).Select(i => $"f{60 + i} press K")]);
         try
         {
             var output = new StringWriter();

@@ -1,0 +1,23 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Game.Presentation;
+
+namespace Cragmoor.Game.Menus;
+
+/// <summary>The click every menu and popup button makes, and the music level the menus restore.</summary>
+internal static class ButtonSound
+{
+    public const float NormalMusicVolume = 0.6f;
+
+    public static void Play(Component button)
+    {
+        // A scene without a sound player still holds the last scene's, gone with it.
+        var sm = SoundManager.instance;
+        if (sm is not null && sm.GameObject.IsAlive) sm.PlaySfx(button.Transform.Position, sm.Button, 0.8f);
+    }
+
+    public static void RestoreMusic()
+    {
+        var music = SoundManager.instance?.audio;
+        if (music is not null) music.Volume = NormalMusicVolume;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Progress;
+
+namespace Cragmoor.Game.Menus;
+
+/// <summary>
+/// The in-stage menu: Escape (the phone's back button) pauses; the pause popup and the result
+/// popups bind their buttons to resume, retry, next stage, back to the title and back to the shop.
+/// </summary>
+public sealed class GameUI : Component
+{
+    public const string TitleScene = "Title";
+
+    /// <summary>The pause popup.</summary>
+    public GameObject? gameBackPopup;
+
+    protected override void Update() => Esc();
+
+    [Operation]
+    public void Esc()
+    {
+        if (Runtime.Input.GetKeyDown(Key.Escape)) Pause();
+    }
+
+    /// <summary>
+    /// Stops play under the pause popup. While another screen already holds play (the intro panel,
+    /// a result popup) it does nothing: resuming from there would let the game run on beneath it.
+    /// </summary>
+    [Operation]
+    public void Pause()
+    {
+        bool popupShown = gameBackPopup is not null && gameBackPopup.ActiveSelf;
+        if (Time.TimeScale == 0f && !popupShown) return;
+        ButtonSound.Play(this);
+        Time.TimeScale = 0f;
+        gameBackPopup?.SetActive(true);
+    }
+
+    [Operation]
+    public void PlayButton()
+    {
+        ButtonSound.Play(this);
+        gameBackPopup?.SetActive(false);
+        Time.TimeScale = 1f;
+        Runtime.Log.Write("계속플레이");
+    }
+
+    [Operation]
+    public void BackButton()
+    {
+        ButtonSound.Play(this);
+        Time.TimeScale = 1f;
+        ButtonSound.RestoreMusic();
+        RecordUI.stageClear = false;
+        Runtime.Scenes.Load(TitleScene);
+    }
+
+    [Operation]
+    public void UpgradeBackButton()
+    {
+        MainUI.UpgradeOn = true;
+        BackButton();
+    }
+
+    [Operation]
+    public void AgainStageButton()
+    {
+        RecordUI.stageClear = false;
+        ButtonSound.Play(this);
+        ButtonSound.RestoreMusic();
+        Time.TimeScale = 1f;
+        Runtime.Scenes.Load(Runtime.Scenes.ActiveName);
+    }
+
+    [Operation]
+    public void NextStageButton()
+    {
+        ButtonSound.Play(this);
+        Time.TimeScale = 1f;
+        RecordUI.stageClear = false;
+        var scenes = Runtime.Scenes;
+        if (HasNextStage(scenes.ActiveName)) scenes.Load(scenes.ActiveIndex + 1);
+        else scenes.Load(TitleScene);
+    }
+
+    /// <summary>
+    /// Only a numbered stage leads on, and not the last of its mode ("24", "78"). From survival or a
+    /// gold stage the button goes home rather than into the next bonus scene or past the list's end.
+    /// </summary>
+    public static bool HasNextStage(string sceneName) =>
+        int.TryParse(sceneName, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
+        && stage is >= 1 and < BuildList.StageCount && stage != LastEasyStage;
+
+    const int LastEasyStage = 24;
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Engine.Rendering;
+using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.Progress;
+
+namespace Cragmoor.Game.StagePlay;
+
+/// <summary>
+/// The time bomb: counts down in four steps, arms at 5.8 s, turns its blast volume solid at 6.0 s
+/// and is gone at 6.5 s. Armed, it kills an unshielded avatar on contact; a shield disarms it,
+/// a star disposes of it while it still counts.
+/// </summary>
+public sealed class TimeBoom : Component
+{
+    public const string Step1 = "1Time";
+    public const string Step2 = "2Time";
+    public const string Step3 = "3Time";
+    public const string Blast = "4Time";
+    const float Lifetime = 6.5f;
+
+    /// <summary>Armed: set when the countdown ends, cleared by a shield.</summary>
+    public bool boom;
+
+    public Animator? animator;
+    public GameManager? GM;
+
+    /// <summary>The blast volume, the bomb's first collider; solid from 6.0 s on.</summary>
+    public Collider? boomBox;
+
+    protected override void Start()
+    {
+        boom = false;
+        GM = GameObject.Scene!.Find("GameManager")?.GetComponent<GameManager>();
+        boomBox = GetComponent<Collider>();
+        animator = GameObject.GetComponentInChildren<Animator>();
+        StartRoutine(TimeStart());
+        Destroy(GameObject, Lifetime);
+    }
+
+    IEnumerator TimeStart()
+    {
+        yield return Wait.Seconds(1f);
+        animator?.SetTrigger(Step1);
+        yield return Wait.Seconds(2f);
+        animator?.SetTrigger(Step2);
+        yield return Wait.Seconds(2f);
+        animator?.SetTrigger(Step3);
+        yield return Wait.Seconds(0.8f);
+        animator?.SetTrigger(Blast);
+        boom = true;
+        Sound(static s => s.TimeBoomBoom);
+        yield return Wait.Seconds(0.2f);
+        if (boomBox is not null) boomBox.Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (RecordUI.stageClear) Destroy(GameObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag("Shield") && boom)
+        {
+            boom = false;
+            return;
+        }
+        if (other.CompareTag("Player") && boom && !MoveImage.ShieldOn) Kill(other);
+    }
+
+    void Kill(GameObject player)
+    {
+        if (GM is not null) GM.reStart = true;
+        Sound(static s => s.Die);
+        Sound(static s => s.TimeBoomBoom);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(player.Transform.Position, efc.Boom);
+        player.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Star") || boom || GameObject.IsDestroyRequested) return;
+        Sound(static s => s.StarHit);
+        var efc = EffectManager.instance;
+        efc?.PlayEfc(Transform.Position, efc.StarHit);
+        Destroy(other.GameObject);
+        Destroy(GameObject);
+    }
+
+    void Sound(Func<SoundManager, Engine.Audio.AudioClip?> clip)
+    {
+        var sm = SoundManager.instance;
+        sm?.PlaySfx(Transform.Position, clip(sm), 0.9f);
+    }
+}
