@@ -103,7 +103,7 @@ public static class EffectArt
 
     static void Change(PixelCanvas c, float t, bool fire)
     {
-        float fade = MathF.Min(1f, (1f - t) * 2f), r = 0.85f * (1f - EaseOut(t)) + 0.15f;
+        float fade = MathF.Min(1f, (1f - t) * 2f), r = 0.7f * (1f - EaseOut(t)) + 0.15f;
         var main = fire ? Fire : Water;
         var light = fire ? FireLight : WaterLight;
         c.Fill(new Ring(Vector2.Zero, r, 0.05f), main.WithAlpha(fade));

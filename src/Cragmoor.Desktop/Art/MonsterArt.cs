@@ -13,15 +13,15 @@ public static class MonsterArt
     public static IEnumerable<ArtDefinition> All()
     {
         yield return new("mob.fire.1", 160, 160, (c, _) => FireImp(c));
-        yield return new("mob.fire.2", 224, 224, (c, _) => FireGiant(c));
+        yield return new("mob.fire.2", 224, 224, (c, _) => FireGiant(c), Zoom: 0.93f);
         yield return new("mob.fire.3", 160, 160, (c, _) => FireBat(c));
         yield return new("mob.water.1", 160, 160, (c, _) => WaterSlime(c));
-        yield return new("mob.water.2", 224, 224, (c, _) => WaterGiant(c));
+        yield return new("mob.water.2", 224, 224, (c, _) => WaterGiant(c), Zoom: 0.93f);
         yield return new("mob.water.3", 160, 160, (c, _) => Jellyfish(c));
     }
 
     /// <summary>Two eyes; <paramref name="angry"/> adds slanted brows.</summary>
-    static void Eyes(PixelCanvas c, Vector2 center, float spacing, float size, bool angry, Color brow)
+    internal static void Eyes(PixelCanvas c, Vector2 center, float spacing, float size, bool angry, Color brow)
     {
         foreach (var sx in new[] { -1f, 1f })
         {
@@ -34,13 +34,7 @@ public static class MonsterArt
         }
     }
 
-    static void Outline(PixelCanvas c, Shape s, Color color, float width) => c.Fill(new Grown(s, width), color);
-
-    sealed class Grown(Shape inner, float by) : Shape
-    {
-        public override float Distance(Vector2 p) => inner.Distance(p) - by;
-        public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(by), inner.Bounds.Max + new Vector2(by));
-    }
+    static void Outline(PixelCanvas c, Shape s, Color color, float width) => c.Fill(s.Grown(width), color);
 
     static void FireImp(PixelCanvas c)
     {

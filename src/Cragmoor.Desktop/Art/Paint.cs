@@ -32,3 +32,22 @@ public sealed class RadialGradient(Vector2 center, float radius, Color inner, Co
 {
     public override Color At(Vector2 p) => Color.Lerp(inner, outer, Math.Clamp(Vector2.Distance(p, center) / radius, 0f, 1f));
 }
+
+/// <summary>Bands of <paramref name="a"/> and <paramref name="b"/> across <paramref name="direction"/>, one pair every <paramref name="period"/>, soft-edged.</summary>
+public sealed class Stripes(Vector2 direction, float period, Color a, Color b) : Paint
+{
+    readonly Vector2 _axis = Vector2.Normalize(direction) / period;
+
+    public override Color At(Vector2 p) => Color.Lerp(a, b, 0.5f + 0.5f * MathF.Sin(Vector2.Dot(p, _axis) * MathF.Tau));
+}
+
+/// <summary>Wedges of <paramref name="a"/> and <paramref name="b"/> around <paramref name="center"/>, <paramref name="pairs"/> of each, turned by <paramref name="turn"/> radians.</summary>
+public sealed class Spokes(Vector2 center, int pairs, Color a, Color b, float turn = 0f) : Paint
+{
+    public override Color At(Vector2 p)
+    {
+        var d = p - center;
+        float wave = MathF.Sin((MathF.Atan2(d.Y, d.X) - turn) * pairs);
+        return Color.Lerp(a, b, Math.Clamp(0.5f + wave * 2.5f, 0f, 1f));
+    }
+}

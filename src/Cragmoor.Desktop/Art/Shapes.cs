@@ -14,6 +14,12 @@ public abstract class Shape
     public Shape Minus(Shape other) => new Subtracted(this, other);
     public Shape And(Shape other) => new Intersected(this, other);
 
+    /// <summary>The outline pushed out by <paramref name="by"/> (inwards when negative): outlines and insets.</summary>
+    public Shape Grown(float by) => new Offset(this, by);
+
+    /// <summary>The shape turned by <paramref name="angle"/> radians (counter-clockwise) about <paramref name="pivot"/>.</summary>
+    public Shape Rotated(float angle, Vector2 pivot = default) => new Turned(this, angle, pivot);
+
     sealed class Subtracted(Shape a, Shape b) : Shape
     {
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
@@ -24,6 +30,47 @@ public abstract class Shape
     {
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
         public override (Vector2 Min, Vector2 Max) Bounds => a.Bounds;
+    }
+
+    sealed class Offset(Shape inner, float by) : Shape
+    {
+        public override float Distance(Vector2 p) => inner.Distance(p) - by;
+        public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(by), inner.Bounds.Max + new Vector2(by));
+    }
+
+    sealed class Turned : Shape
+    {
+        readonly Shape _inner;
+        readonly Vector2 _pivot;
+        readonly float _cos, _sin;
+
+        public Turned(Shape inner, float angle, Vector2 pivot)
+        {
+            _inner = inner;
+            _pivot = pivot;
+            _cos = MathF.Cos(angle);
+            _sin = MathF.Sin(angle);
+            var (min, max) = inner.Bounds;
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            foreach (var corner in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+            {
+                var d = corner - pivot;
+                var turned = pivot + new Vector2(d.X * _cos - d.Y * _sin, d.X * _sin + d.Y * _cos);
+                lo = Vector2.Min(lo, turned);
+                hi = Vector2.Max(hi, turned);
+            }
+            Bounds = (lo, hi);
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds { get; }
+
+        // Turning the point back keeps the distance exact: a rotation does not stretch.
+        public override float Distance(Vector2 p)
+        {
+            var d = p - _pivot;
+            return _inner.Distance(_pivot + new Vector2(d.X * _cos + d.Y * _sin, -d.X * _sin + d.Y * _cos));
+        }
     }
 }
 

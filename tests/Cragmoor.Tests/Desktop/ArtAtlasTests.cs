@@ -6,6 +6,22 @@ namespace Cragmoor.Tests.Desktop;
 public sealed class AtlasFixture
 {
     public AtlasImage Atlas { get; } = AtlasBuilder.Build(ArtBook.All);
+
+    /// <summary>The colour of a picture, each pixel weighed by how opaque it is.</summary>
+    public (float R, float G, float B) AverageColour(AtlasRegion r)
+    {
+        double sr = 0, sg = 0, sb = 0, sa = 0;
+        for (int y = 0; y < r.Height; y++)
+        {
+            for (int x = 0; x < r.Width; x++)
+            {
+                int i = ((r.Y + y) * Atlas.Width + r.X + x) * 4;
+                double a = Atlas.Rgba[i + 3] / 255.0;
+                sr += Atlas.Rgba[i] * a; sg += Atlas.Rgba[i + 1] * a; sb += Atlas.Rgba[i + 2] * a; sa += a;
+            }
+        }
+        return ((float)(sr / sa / 255), (float)(sg / sa / 255), (float)(sb / sa / 255));
+    }
 }
 
 public class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFixture>
@@ -61,8 +77,8 @@ public class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFixture>
     {
         var fire = _atlas.Entries["ball.fire"].Frames[0];
         var water = _atlas.Entries["ball.water"].Frames[0];
-        var (fr, _, fb) = AverageColour(fire);
-        var (wr, _, wb) = AverageColour(water);
+        var (fr, _, fb) = fixture.AverageColour(fire);
+        var (wr, _, wb) = fixture.AverageColour(water);
         Assert.True(fr > fb + 0.3f, "fire is warm");
         Assert.True(wb > wr + 0.3f, "water is cool");
 
@@ -87,20 +103,5 @@ public class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFixture>
             for (int x = 0; x < r.Width; x++)
                 mask[y * r.Width + x] = _atlas.Rgba[((r.Y + y) * _atlas.Width + r.X + x) * 4 + 3] > alpha * 255;
         return mask;
-    }
-
-    (float R, float G, float B) AverageColour(AtlasRegion r)
-    {
-        double sr = 0, sg = 0, sb = 0, sa = 0;
-        for (int y = 0; y < r.Height; y++)
-        {
-            for (int x = 0; x < r.Width; x++)
-            {
-                int i = ((r.Y + y) * _atlas.Width + r.X + x) * 4;
-                double a = _atlas.Rgba[i + 3] / 255.0;
-                sr += _atlas.Rgba[i] * a; sg += _atlas.Rgba[i + 1] * a; sb += _atlas.Rgba[i + 2] * a; sa += a;
-            }
-        }
-        return ((float)(sr / sa / 255), (float)(sg / sa / 255), (float)(sb / sa / 255));
     }
 }
