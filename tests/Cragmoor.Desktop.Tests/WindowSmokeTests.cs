@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void ACaptureOfAStageShowsTheArena()
     {
         var shot = Path.Combine(_dir, "stage.png");
-        var run = GameProcess.Run(virtualDisplay: true, _dir, "--scene", "1", "--capture-after", "120", shot);
+        var run = GameProcess.Run(virtualDisplay: true, _dir, "--scene", "1", "--capture-after", "300", shot); // past the intro panel, which closes by itself on its 241st frame
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
 
         var image = Capture.Load(shot);

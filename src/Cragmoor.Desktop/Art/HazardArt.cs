@@ -5,7 +5,7 @@ using static Cragmoor.Desktop.Art.Palette;
 namespace Cragmoor.Desktop.Art;
 
 /// <summary>
-/// What threatens the fairy: the monsters' shots (heading along +x of the picture), the shooting
+/// What threatens the fairy: the monsters' round shots, the shooting
 /// monsters with their four nozzles aimed the way they fire, the chasing ghost, and the maces.
 /// </summary>
 public static class HazardArt
@@ -25,32 +25,27 @@ public static class HazardArt
         yield return new("mace.hub", 96, 96, (c, _) => Hub(c));
     }
 
-    /// <summary>A fireball flying right: round head in front, flame tongues streaming back.</summary>
+    // A shot is drawn flat with no heading (it lies the same way whichever way it flies), so both
+    // pictures are round: fire spiky, water smooth.
+
+    /// <summary>A fire shot: a hot core ringed by flame points.</summary>
     static void FireShot(PixelCanvas c)
     {
-        var flame = Polygon.Flame(new Vector2(0.32f, 0), 0.34f, 0.95f, 3, 0.18f).Rotated(MathF.PI / 2, new Vector2(0.32f, 0));
-        c.Glow(flame, Fire.WithAlpha(0.6f), 0.18f);
-        c.Fill(flame.Grown(0.04f), FireDeep);
-        c.Fill(flame, new RadialGradient(new Vector2(0.4f, 0), 1.1f, FireLight, FireDeep));
-        var core = Polygon.Flame(new Vector2(0.34f, 0), 0.2f, 0.5f, 2, 0.1f).Rotated(MathF.PI / 2, new Vector2(0.34f, 0));
-        c.Fill(core, new RadialGradient(new Vector2(0.4f, 0), 0.5f, FireCore, FireLight));
-        foreach (var (x, y, r) in new[] { (-0.7f, 0.22f, 0.06f), (-0.82f, -0.16f, 0.05f) })
-            c.Fill(Shapes.Twinkle(new Vector2(x, y), r * 1.8f), FireLight);
+        var burst = Polygon.Star(Vector2.Zero, 8, 0.78f, 0.46f);
+        c.Glow(burst, Fire.WithAlpha(0.6f), 0.16f);
+        c.Fill(burst.Grown(0.04f), FireDeep);
+        c.Fill(burst, new RadialGradient(Vector2.Zero, 0.8f, FireLight, FireDeep));
+        c.Fill(new Circle(Vector2.Zero, 0.3f), new RadialGradient(Vector2.Zero, 0.32f, FireCore, FireLight));
     }
 
-    /// <summary>A droplet flying right: round head in front, tapering tail and spray behind.</summary>
+    /// <summary>A water shot: a smooth bubble with a bright highlight.</summary>
     static void WaterShot(PixelCanvas c)
     {
-        var drop = Polygon.Drop(new Vector2(0.3f, 0), 0.34f, 0.62f).Rotated(MathF.PI / 2, new Vector2(0.3f, 0));
-        c.Glow(drop, Water.WithAlpha(0.45f), 0.14f);
-        c.Fill(drop.Grown(0.04f), WaterDeep);
-        c.Fill(drop, new RadialGradient(new Vector2(0.36f, 0.12f), 0.9f, WaterLight, Water));
-        c.Fill(new Ellipse(new Vector2(0.36f, 0.16f), new Vector2(0.12f, 0.07f)), Color.White.WithAlpha(0.85f));
-        foreach (var (x, y, r) in new[] { (-0.62f, 0.2f, 0.07f), (-0.8f, -0.12f, 0.05f), (-0.52f, -0.26f, 0.04f) })
-        {
-            c.Fill(new Circle(new Vector2(x, y), r + 0.025f), WaterDeep);
-            c.Fill(new Circle(new Vector2(x, y), r), WaterLight);
-        }
+        var bubble = new Circle(Vector2.Zero, 0.62f);
+        c.Glow(bubble, Water.WithAlpha(0.45f), 0.14f);
+        c.Fill(new Circle(Vector2.Zero, 0.66f), WaterDeep);
+        c.Fill(bubble, new RadialGradient(new Vector2(-0.15f, 0.18f), 0.9f, WaterLight, Water));
+        c.Fill(new Ellipse(new Vector2(-0.2f, 0.26f), new Vector2(0.2f, 0.11f)), Color.White.WithAlpha(0.85f));
     }
 
     /// <summary>Iron nozzles from the centre along the given angles, their mouths lit in the element's colour.</summary>

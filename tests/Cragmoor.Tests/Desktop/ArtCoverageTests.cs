@@ -92,9 +92,8 @@ public partial class ArtCoverageTests(AtlasFixture fixture) : IClassFixture<Atla
 
     static readonly HashSet<string> FullFrame = ["arena.floor", "arena.wall", "background", "overlay.lightsoff", "overlay.dark", "ui.shade", "ui.button.pause", "mace.chain", "white", "missing"];
 
+    // Shots are turned flat every frame whatever their heading, so their pictures are round; a star keeps its turn.
     [Theory]
-    [InlineData("shot.fire")]
-    [InlineData("shot.water")]
     [InlineData("star")]
     public void FliersHeadAlongPlusXWithTheirTrailBehind(string id)
     {
