@@ -3,18 +3,25 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Bench;
 
-/// <summary>One frame of stage 1 as shipped, once its arena has filled up and settled (held level).</summary>
+/// <summary>One frame of play in a shipped scene, once its arena has filled up (held level).</summary>
 [MemoryDiagnoser]
 public class StageFrameBench
 {
     TestWorld _world = null!;
 
+    /// <summary>Survival, which no number of kills ends, and a stage against the clock that reloads when it runs out.</summary>
+    [Params("Game", "3")]
+    public string Stage { get; set; } = "1";
+
     [GlobalSetup]
     public void Setup()
     {
-        _world = ShippedGame.Open("1");
+        _world = ShippedGame.Open(Stage);
         _world.Runtime.Input.State.Acceleration = new System.Numerics.Vector3(0.015f, -0.33f, -0.944f);
-        _world.StepSeconds(30f);
+        // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster
+        // from ending it, so every measured frame is a frame of play.
+        Cragmoor.Game.Player.MoveImage.ShieldOn = true;
+        _world.StepSeconds(8f);
     }
 
     [GlobalCleanup]

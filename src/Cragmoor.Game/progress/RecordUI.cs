@@ -90,8 +90,6 @@ public sealed partial class RecordUI : Component
         }
     }
 
-    int _clockShown = -1;
-
     bool Survival => GM is { SurvivalOn: true };
 
     bool PlayerHit => GM is { reStart: true };
@@ -99,13 +97,8 @@ public sealed partial class RecordUI : Component
     protected override void Update()
     {
         int whole = (int)(Time.Now - nowTime);
-        if (whole != _clockShown)
-        {
-            // The text changes once a second; building it every frame would litter the frame loop.
-            _clockShown = whole;
-            resultTime = ClockText.Format(whole / 60 % 60, whole % 60, red: false);
-            if (NowTimeText is not null) NowTimeText.Value = resultTime;
-        }
+        resultTime = ClockText.Format(whole / 60 % 60, whole % 60, red: false);
+        if (NowTimeText is not null) NowTimeText.Value = resultTime;
 
         if (combo > maxCombo) maxCombo = combo;
 
