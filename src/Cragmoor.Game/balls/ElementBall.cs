@@ -184,8 +184,7 @@ public abstract class ElementBall : Component
         }
         if (monster is not null) monster.hp -= damage;
 
-        var sm = SoundManager.instance;
-        if (sm is not null) sm.PlaySfx(position, Traits.HitSound(sm), Traits.HitVolume);
+        SoundManager.Play(position, Traits.HitSound, Traits.HitVolume);
         PlayEffect(Traits.HitEffect);
 
         float v = rigidbody?.Velocity.Length() ?? 0f;
@@ -206,19 +205,13 @@ public abstract class ElementBall : Component
     {
         PlayerController.number = 0;
         var position = Transform.Position;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(position, sm.Miss, 0.8f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(position, efc.Hil);
+        SoundManager.Play(position, static s => s.Miss, 0.8f);
+        EffectManager.Play(position, static e => e.Hil);
         if (monster is not null) monster.hp += damge * 0.05f;
         Destroy(GameObject);
     }
 
-    void PlayEffect(Func<EffectManager, ObjectTemplate?> slot)
-    {
-        var efc = EffectManager.instance;
-        if (efc is not null) efc.PlayEfc(Transform.Position, slot(efc));
-    }
+    void PlayEffect(Func<EffectManager, ObjectTemplate?> slot) => EffectManager.Play(Transform.Position, slot);
 
     /// <summary>Jumps to a random point of the upper (7..8) or lower (−8..−7) end; motion and target are kept.</summary>
     protected void MoveToEnd(bool upper)
@@ -263,8 +256,7 @@ public abstract class ElementBall : Component
     /// <summary>Bursts into four stars.</summary>
     public void OnStar_ChangeItem()
     {
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.WaterChage);
+        EffectManager.Play(Transform.Position, static e => e.WaterChage);
         StartRoutine(Star365());
     }
 

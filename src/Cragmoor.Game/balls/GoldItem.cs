@@ -38,8 +38,7 @@ public sealed class GoldItem : Component
     {
         // Two contacts in one step must not pay the same coin twice.
         if (!ItemPickup.IsPlayer(other) || GameObject.IsDestroyRequested) return;
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.GoldEfc);
+        EffectManager.Play(Transform.Position, static e => e.GoldEfc);
         ItemPickup.Sound(this, static s => s.Gold, 1f);
         RecordUI.addGold++;
         Destroy(GameObject);

@@ -10,10 +10,8 @@ internal static class AvatarKill
     public static void Kill(Component killer, GameManager? gm, GameObject avatar)
     {
         if (gm is not null) gm.reStart = true;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(killer.Transform.Position, sm.Die, 1f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(avatar.Transform.Position, efc.Boom);
+        SoundManager.Play(killer.Transform.Position, static s => s.Die, 1f);
+        EffectManager.Play(avatar.Transform.Position, static e => e.Boom);
         avatar.SetActive(false);
     }
 }

@@ -51,10 +51,8 @@ public sealed class MobTan : Component
     void Fizzle()
     {
         var position = Transform.Position;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(position, sm.StarHit, 0.9f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(position, efc.StarHit);
+        SoundManager.Play(position, static s => s.StarHit, 0.9f);
+        EffectManager.Play(position, static e => e.StarHit);
         Destroy(GameObject);
     }
 }

@@ -77,8 +77,7 @@ public sealed class Monster : Component
 
         if (!(GM?.reStart ?? false) && !fix) Place();
 
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.MobSmoke);
+        EffectManager.Play(Transform.Position, static e => e.MobSmoke);
 
         if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) MobFind?.Invoke();
 
@@ -138,10 +137,8 @@ public sealed class Monster : Component
     void Die()
     {
         var position = Transform.Position;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(position, sm.Boom, 0.9f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(position, efc.Boom);
+        SoundManager.Play(position, static s => s.Boom, 0.9f);
+        EffectManager.Play(position, static e => e.Boom);
         if (GM is not null && GM.SurvivalOn && TimeAddItem is not null)
             Spawn(TimeAddItem, position + new Vector3(0f, 0.6f, 0f), Euler.ToQuaternion(90f, 0f, 0f));
         GameManager.MobPoint++;
@@ -176,8 +173,7 @@ public sealed class Monster : Component
             yield return Wait.Seconds(random.Range(8, 11));
             if (Rope) continue;
             var position = Transform.Position;
-            var sm = SoundManager.instance;
-            sm?.PlaySfx(position, sm.MobTan, 1f);
+            SoundManager.Play(position, static s => s.MobTan, 1f);
             bool fire = GameObject.CompareTag("FireMob");
             var shot = fire ? F_tan : W_tan;
             if (shot is null) continue;
@@ -201,17 +197,14 @@ public sealed class Monster : Component
         if (obj.CompareTag("Star"))
         {
             hp -= starDmage;
-            var sm = SoundManager.instance;
-            sm?.PlaySfx(Transform.Position, sm.StarHit, 0.9f);
-            var efc = EffectManager.instance;
-            efc?.PlayEfc(Transform.Position, efc.StarHit);
+            SoundManager.Play(Transform.Position, static s => s.StarHit, 0.9f);
+            EffectManager.Play(Transform.Position, static e => e.StarHit);
             Destroy(obj);
         }
         else if (obj.CompareTag("Wind"))
         {
             hp -= windDmage;
-            var efc = EffectManager.instance;
-            efc?.PlayEfc(Transform.Position, efc.StarHit);
+            EffectManager.Play(Transform.Position, static e => e.StarHit);
         }
     }
 }

@@ -41,8 +41,7 @@ public sealed class NaviMob : Component
         targetPlayer = scene.Find("페어리");
         if (!Fix) Speed();
         if (!(GM?.reStart ?? false) && !Fix) Place();
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.MobSmoke);
+        EffectManager.Play(Transform.Position, static e => e.MobSmoke);
     }
 
     /// <summary>Up to ten tries for a spot more than 5 units from the avatar; the last try stands.</summary>
@@ -88,10 +87,8 @@ public sealed class NaviMob : Component
         if (RecordUI.stageClear && !GameObject.IsDestroyRequested)
         {
             var position = Transform.Position;
-            var sm = SoundManager.instance;
-            sm?.PlaySfx(position, sm.Boom, 0.6f);
-            var efc = EffectManager.instance;
-            efc?.PlayEfc(position, efc.Boom);
+            SoundManager.Play(position, static s => s.Boom, 0.6f);
+            EffectManager.Play(position, static e => e.Boom);
             Destroy(GameObject);
         }
     }
@@ -117,10 +114,8 @@ public sealed class NaviMob : Component
     void BlowUp()
     {
         var position = Transform.Position;
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(position, sm.StarHit, 0.9f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(position, efc.Boom);
+        SoundManager.Play(position, static s => s.StarHit, 0.9f);
+        EffectManager.Play(position, static e => e.Boom);
         Destroy(GameObject);
     }
 }

@@ -84,10 +84,8 @@ public sealed class MoveImage : Component
         // The running bubble is tagged like the item; it must never pick itself up.
         if (!item.CompareTag("Shield") || item == Shield || !AvatarCanTouch()) return;
 
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.Item);
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(Transform.Position, sm.Shield, 1f);
+        EffectManager.Play(Transform.Position, static e => e.Item);
+        SoundManager.Play(Transform.Position, static s => s.Shield, 1f);
         Destroy(item);
 
         if (Shield is not null)

@@ -122,8 +122,7 @@ public sealed class PlayerRanPosition : Component
             efc?.PlayEfc(position, efc.Stunt);
             if (Wind is not null) Destroy(Spawn(Wind, position, Euler.ToQuaternion(90f, 0f, a)), 6f);
         }
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(position, sm.Wind, 1f);
+        SoundManager.Play(position, static s => s.Wind, 1f);
         StuntPoint = 0;
     }
 

@@ -38,6 +38,13 @@ public sealed class EffectManager : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Spawns the effect of <paramref name="slot"/> through the scene's effect player, if the scene has one.</summary>
+    public static void Play(Vector3 position, Func<EffectManager, ObjectTemplate?> slot)
+    {
+        var player = instance;
+        player?.PlayEfc(position, slot(player));
+    }
+
     /// <summary>Spawns <paramref name="template"/> at <paramref name="position"/>; it lives as long as its animator says, less 0.3 s.</summary>
     public void PlayEfc(Vector3 position, ObjectTemplate? template)
     {

@@ -63,6 +63,13 @@ public sealed class SoundManager : Component
         if (music is not null) music.Volume = volume;
     }
 
+    /// <summary>Plays the clip of <paramref name="slot"/> through the scene's sound player, if the scene has one.</summary>
+    public static void Play(Vector3 position, Func<SoundManager, AudioClip?> slot, float volume)
+    {
+        var player = instance;
+        player?.PlaySfx(position, slot(player), volume);
+    }
+
     /// <summary>Plays <paramref name="clip"/> once from its own source, so any number overlap.</summary>
     public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
     {

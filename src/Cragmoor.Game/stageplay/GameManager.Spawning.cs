@@ -291,8 +291,7 @@ public sealed partial class GameManager
             if (!TimeBoomOn) continue;
             DrawFloorPoint();
             if (TimeBoomEfc is not null) Destroy(Spawn(TimeBoomEfc, checkPos, Flat), 6.65f);
-            var sm = SoundManager.instance;
-            sm?.PlaySfx(Transform.Position, sm.TimeBoomStart, 1f);
+            SoundManager.Play(Transform.Position, static s => s.TimeBoomStart, 1f);
         }
     }
 

@@ -43,12 +43,10 @@ public sealed partial class GameManager
 
     void TimeUp()
     {
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(Transform.Position, sm.Boom, 1f);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Vector3.Zero, efc.DeadTimeBoom);
+        SoundManager.Play(Transform.Position, static s => s.Boom, 1f);
+        EffectManager.Play(Vector3.Zero, static e => e.DeadTimeBoom);
         RemoveAvatar();
-        sm?.PlaySfx(Transform.Position, sm.Die, 1f);
+        SoundManager.Play(Transform.Position, static s => s.Die, 1f);
         if (SurvivalOn) RecordUI.stageClear = true;
         else StartRestart();
         DeadTimeOn = false;
@@ -166,8 +164,7 @@ public sealed partial class GameManager
 
     void PlayButtonSound()
     {
-        var sm = SoundManager.instance;
-        sm?.PlaySfx(Transform.Position, sm.Button, 0.8f);
+        SoundManager.Play(Transform.Position, static s => s.Button, 0.8f);
         SoundManager.SetMusicVolume(0.6f);
     }
 

@@ -78,8 +78,7 @@ public sealed class TimeBoom : Component
         if (GM is not null) GM.reStart = true;
         Sound(static s => s.Die);
         Sound(static s => s.TimeBoomBoom);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(player.Transform.Position, efc.Boom);
+        EffectManager.Play(player.Transform.Position, static e => e.Boom);
         player.SetActive(false);
     }
 
@@ -87,8 +86,7 @@ public sealed class TimeBoom : Component
     {
         if (!other.GameObject.CompareTag("Star") || boom || GameObject.IsDestroyRequested) return;
         Sound(static s => s.StarHit);
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(Transform.Position, efc.StarHit);
+        EffectManager.Play(Transform.Position, static e => e.StarHit);
         Destroy(other.GameObject);
         Destroy(GameObject);
     }

@@ -14,17 +14,10 @@ internal static class ItemPickup
 
     public static int Balls(Component item) => Count(item, "Fire") + Count(item, "Water");
 
-    public static void Sound(Component item, Func<SoundManager, Engine.Audio.AudioClip?> clip, float volume)
-    {
-        var sm = SoundManager.instance;
-        if (sm is not null) sm.PlaySfx(item.Transform.Position, clip(sm), volume);
-    }
+    public static void Sound(Component item, Func<SoundManager, Engine.Audio.AudioClip?> clip, float volume) =>
+        SoundManager.Play(item.Transform.Position, clip, volume);
 
-    public static void Effect(Component item)
-    {
-        var efc = EffectManager.instance;
-        efc?.PlayEfc(item.Transform.Position, efc.Item);
-    }
+    public static void Effect(Component item) => EffectManager.Play(item.Transform.Position, static e => e.Item);
 
     /// <summary>The pickup effect, the item-box sound, and the item is gone.</summary>
     public static void End(Component item)
