@@ -5,6 +5,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
 
@@ -17,8 +18,8 @@ public static class GameBoot
     public static ComponentCatalog Components { get; } =
         ComponentCatalog.FromAssemblies(typeof(Component).Assembly, typeof(GameManager).Assembly);
 
-    /// <summary>The sounds, then every template and scene of the build list checked against them; the errors of both.</summary>
-    public static (ContentLibrary Content, IReadOnlyList<ContentError> Errors) LoadAll(string contentDir)
+    /// <summary>The sounds, then every template and scene of the build list checked against them, and the settings; the errors of all.</summary>
+    public static LoadedGame LoadAll(string contentDir)
     {
         var sounds = new SoundLibrary();
         ContentError? soundError = null;
@@ -31,12 +32,18 @@ public static class GameBoot
             soundError = ContentError.Located(e.Message);
         }
         var content = ContentLibrary.Load(contentDir, new ContentLoadOptions { Catalog = Components, Sounds = sounds, RequiredScenes = BuildList.Names });
-        return (content, soundError is null ? content.Errors : [soundError, .. content.Errors]);
+        var (settings, settingErrors) = GameSettings.Load(Path.Combine(contentDir, GameSettings.FileName));
+        var errors = new List<ContentError>();
+        if (soundError is not null) errors.Add(soundError);
+        errors.AddRange(content.Errors);
+        errors.AddRange(settingErrors.Select(ContentError.Located));
+        return new LoadedGame(content, settings, errors);
     }
 
-    /// <summary>A runtime on loaded content, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.</summary>
-    public static Runtime CreateRuntime(ContentLibrary content, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
+    /// <summary>A runtime on loaded content and settings, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.</summary>
+    public static Runtime CreateRuntime(LoadedGame game, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
+        var content = game.Content;
         var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = scenes ?? content,
@@ -46,6 +53,7 @@ public static class GameBoot
             DevelopmentMode = developmentMode,
             Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
+        if (game.Settings is not null) runtime.Register(game.Settings);
         runtime.Register(ProgressServices.Install(runtime, dataDir));
         return runtime;
     }
@@ -58,3 +66,6 @@ public static class GameBoot
         runtime.Shutdown();
     }
 }
+
+/// <summary>Everything a run is made from, as loaded from the content folder, with what was wrong in it.</summary>
+public sealed record LoadedGame(ContentLibrary Content, GameSettings? Settings, IReadOnlyList<ContentError> Errors);

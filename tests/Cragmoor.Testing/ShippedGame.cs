@@ -13,14 +13,14 @@ namespace Cragmoor.Testing;
 /// </summary>
 public static class ShippedGame
 {
-    static readonly Lazy<ContentLibrary> Loaded = new(() =>
+    static readonly Lazy<LoadedGame> Loaded = new(() =>
     {
-        var (content, errors) = GameBoot.LoadAll(Path.Combine(RepoFiles.Root, "content"));
-        if (errors.Count > 0) throw new ContentException(errors);
-        return content;
+        var game = GameBoot.LoadAll(Path.Combine(RepoFiles.Root, "content"));
+        if (game.Errors.Count > 0) throw new ContentException(game.Errors);
+        return game;
     });
 
-    public static ContentLibrary Content => Loaded.Value;
+    public static ContentLibrary Content => Loaded.Value.Content;
 
     /// <summary>
     /// A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.
@@ -38,7 +38,7 @@ public static class ShippedGame
             if (!introPanel) SetIntroPanelAside(s);
             adjust?.Invoke(s);
         });
-        var runtime = GameBoot.CreateRuntime(Content, dataDir, seed, developmentMode, scenes: scenes);
+        var runtime = GameBoot.CreateRuntime(Loaded.Value, dataDir, seed, developmentMode, scenes: scenes);
         saves?.Invoke(runtime.SaveData());
         runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
         return new TestWorld(runtime, scene, () =>

@@ -16,9 +16,9 @@ public static class GameSetup
     /// <summary>A runtime on the content folder, with saved progress installed. Throws <see cref="ContentException"/> (print its errors, exit 1) when the content is not sound.</summary>
     public static Runtime CreateRuntime(Options options)
     {
-        var (content, errors) = GameBoot.LoadAll(ContentDir(options.ContentDir));
-        if (errors.Count > 0) throw new ContentException(errors);
-        return GameBoot.CreateRuntime(content, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+        var game = GameBoot.LoadAll(ContentDir(options.ContentDir));
+        if (game.Errors.Count > 0) throw new ContentException(game.Errors);
+        return GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
     }
 
     /// <summary>The given content folder, which must exist, or the repository's content/ found from here or the program.</summary>

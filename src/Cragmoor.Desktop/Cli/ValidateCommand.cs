@@ -15,7 +15,7 @@ public static class ValidateCommand
         var directory = GameSetup.ContentDir(a.String("--content"));
 
         long start = Stopwatch.GetTimestamp();
-        var (content, errors) = GameBoot.LoadAll(directory);
+        var (content, _, errors) = GameBoot.LoadAll(directory);
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         foreach (var error in errors) stdout.WriteLine(error);

@@ -10,7 +10,7 @@ public sealed class AdRequest
 
     public IReadOnlyList<string> TestDevices { get; }
 
-    /// <summary>A request that marks the emulator and, when it is given, <paramref name="testDeviceId"/>.</summary>
-    public static AdRequest ForTestDevices(string testDeviceId) =>
-        new(string.IsNullOrEmpty(testDeviceId) ? [Simulator] : [Simulator, testDeviceId]);
+    /// <summary>A request that marks the emulator and every given test device.</summary>
+    public static AdRequest ForTestDevices(IReadOnlyList<string> testDevices) =>
+        new([Simulator, .. testDevices.Where(d => !string.IsNullOrEmpty(d))]);
 }

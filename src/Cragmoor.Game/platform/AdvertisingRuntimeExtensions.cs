@@ -26,7 +26,8 @@ public static class AdvertisingRuntimeExtensions
         var slot = runtime.Service<InterstitialSlot>();
         if (slot is null || slot.Advertising != advertising)
         {
-            slot = new InterstitialSlot(advertising, runtime.Log);
+            var settings = runtime.Service<GameSettings>();
+            slot = new InterstitialSlot(advertising, runtime.Log, settings?.InterstitialUnit ?? "", settings?.TestDevices ?? []);
             runtime.Register(slot);
         }
         return slot;

@@ -10,14 +10,16 @@ public sealed class InterstitialSlot
 {
     readonly DevLog _log;
     readonly string _unitId;
+    readonly IReadOnlyList<string> _testDevices;
     IInterstitialAd? _current;
 
     /// <summary>Requests the first interstitial at once, so that one is ready by the time a caller asks.</summary>
-    public InterstitialSlot(IAdvertising advertising, DevLog log, string unitId = AdUnits.Interstitial)
+    public InterstitialSlot(IAdvertising advertising, DevLog log, string unitId, IReadOnlyList<string> testDevices)
     {
         Advertising = advertising;
         _log = log;
         _unitId = unitId;
+        _testDevices = testDevices;
         RequestInterstitialAd();
     }
 
@@ -41,7 +43,7 @@ public sealed class InterstitialSlot
     {
         var ad = Advertising.CreateInterstitial(_unitId);
         ad.OnAdClosed += () => HandleOnInterstitialAdClosed(ad);
-        ad.LoadAd(AdRequest.ForTestDevices(AdUnits.TestDevice));
+        ad.LoadAd(AdRequest.ForTestDevices(_testDevices));
         _current = ad;
     }
 

@@ -106,7 +106,7 @@ public class StageEndAdvertTests
         var ad = slot.Advertising.CreateInterstitial("probe");
         string? failure = null;
         ad.OnAdFailedToLoad += reason => failure = reason;
-        ad.LoadAd(AdRequest.ForTestDevices(""));
+        ad.LoadAd(AdRequest.ForTestDevices([]));
         Assert.Null(failure); // reported on the main thread, not from inside the request
         stage.Step();
 

@@ -1,0 +1,46 @@
+using Cragmoor.Game.Platform;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Content;
+
+public class SettingsTests
+{
+    static readonly string Shipped = File.ReadAllText(Path.Combine(RepoFiles.Root, "content", GameSettings.FileName));
+
+    static (GameSettings? Settings, IReadOnlyList<string> Errors) LoadText(string text)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"cragmoor-settings-{Guid.NewGuid():N}.yaml");
+        File.WriteAllText(path, text);
+        try
+        {
+            return GameSettings.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void TheShippedSettingsLoadWithWebAddressesOnly()
+    {
+        var (settings, errors) = LoadText(Shipped);
+        Assert.Empty(errors);
+        Assert.Equal("https", settings!.StorePage.Scheme);
+        Assert.Equal("https", settings.StoreCollection.Scheme);
+        Assert.False(string.IsNullOrEmpty(settings.InterstitialUnit));
+    }
+
+    [Theory]
+    [InlineData("https://cragmoor.example/store/cragmoor", "file:///etc/passwd", "settings.yaml:5: 'store.gamePage' must be an http or https address, got 'file:///etc/passwd'")]
+    [InlineData("  banner: \"cragmoor-banner\"\n", "", "settings.yaml:10: 'adverts' has no 'banner'")]
+    [InlineData("  testDevices: []", "  testDevices: []\n  colour: blue", "settings.yaml:15: 'adverts' has no setting 'colour'")]
+    [InlineData("  testDevices: []", "  testDevices: nope", "settings.yaml:14: 'adverts.testDevices' must be a list of texts")]
+    public void ABadSettingIsNamedWithItsLine(string replace, string with, string error)
+    {
+        Assert.Contains(replace, Shipped);
+        var (settings, errors) = LoadText(Shipped.Replace(replace, with));
+        Assert.Null(settings);
+        Assert.Contains(error, errors);
+    }
+}
