@@ -9,13 +9,14 @@ namespace Cragmoor.Desktop.Cli;
 /// </summary>
 public sealed record PlayOptions
 {
-    static readonly HashSet<string> Valued = ["--scene", "--seed", "--data-dir", "--window"];
+    static readonly HashSet<string> Valued = ["--scene", "--seed", "--data-dir", "--window", "--content"];
     static readonly HashSet<string> Flags = ["--dev", "--fullscreen"];
 
     public string Scene { get; init; } = "Title";
     public int Seed { get; init; } = 1;
     public bool DevelopmentMode { get; init; }
     public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }
 
@@ -51,6 +52,7 @@ public sealed record PlayOptions
             Seed = a.Int("--seed") ?? 1,
             DevelopmentMode = a.Has("--dev"),
             DataDir = a.String("--data-dir"),
+            ContentDir = a.String("--content"),
             WindowSize = a.String("--window") is { } w ? ParseSize(w) : null,
             Fullscreen = a.Has("--fullscreen"),
             CaptureFrames = captureFrames,

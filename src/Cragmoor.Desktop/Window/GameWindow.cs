@@ -28,7 +28,7 @@ public static class GameWindow
             return 1;
         }
 
-        var runtime = GameSetup.CreateRuntime(new GameSetup.Options(options.Seed, options.DevelopmentMode, DataDir: options.DataDir, Clock: new SystemClock()));
+        var runtime = GameSetup.CreateRuntime(new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
 
