@@ -222,39 +222,44 @@ public sealed partial class GameManager
         }
     }
 
-    IEnumerator FireMobRegen()
+    IEnumerator FireMobRegen() => MobRegen(fire: true);
+
+    IEnumerator WaterMobRegen() => MobRegen(fire: false);
+
+    /// <summary>One delayed placement of a fire or water monster; it counts as placed even when it places nothing.</summary>
+    IEnumerator MobRegen(bool fire)
     {
         var random = Runtime.Random;
         yield return Wait.Seconds(random.Range(3, 4));
-        int a = random.Range(0, FireMobRegenType - 1);
-        var kind = a switch
-        {
-            0 => FireMob,
-            1 => FireMob3,
-            2 => GameObject.Scene!.Find("몹_파이어자이언트(Clone)") is null ? FireMob2 : random.Range(0, 1) == 1 ? FireMob3 : FireMob,
-            _ => null,
-        };
+        int a = random.Range(0, (fire ? FireMobRegenType : WaterMobRegenType) - 1);
+        var kind = fire ? FireKind(a) : WaterKind(a);
         if (kind is not null && regenCount < MobKillCount) PlaceMonster(kind);
         regenCount++;
-        FireMobgen = false;
+        if (fire) FireMobgen = false;
+        else WaterMobgen = false;
     }
 
-    IEnumerator WaterMobRegen()
+    // The two elements draw their kinds in a different order: with a regen type of 2, fire draws
+    // between the basic and the third kind, water between the basic kind and the giant.
+    ObjectTemplate? FireKind(int a) => a switch
     {
-        var random = Runtime.Random;
-        yield return Wait.Seconds(random.Range(3, 4));
-        int a = random.Range(0, WaterMobRegenType - 1);
-        var kind = a switch
-        {
-            0 => WaterMob,
-            1 => GameObject.Scene!.Find("몹_워터자이언트(Clone)") is null ? WaterMob2 : random.Range(0, 1) == 1 ? WaterMob3 : WaterMob,
-            2 => WaterMob3,
-            _ => null,
-        };
-        if (kind is not null && regenCount < MobKillCount) PlaceMonster(kind);
-        regenCount++;
-        WaterMobgen = false;
-    }
+        0 => FireMob,
+        1 => FireMob3,
+        2 => GiantOrOther("몹_파이어자이언트(Clone)", FireMob2, FireMob, FireMob3),
+        _ => null,
+    };
+
+    ObjectTemplate? WaterKind(int a) => a switch
+    {
+        0 => WaterMob,
+        1 => GiantOrOther("몹_워터자이언트(Clone)", WaterMob2, WaterMob, WaterMob3),
+        2 => WaterMob3,
+        _ => null,
+    };
+
+    /// <summary>The giant while none is alive (it never has a twin); otherwise the third or the basic kind, evenly.</summary>
+    ObjectTemplate? GiantOrOther(string giantCopy, ObjectTemplate? giant, ObjectTemplate? basic, ObjectTemplate? third) =>
+        GameObject.Scene!.Find(giantCopy) is null ? giant : Runtime.Random.Range(0, 1) == 1 ? third : basic;
 
     IEnumerator NaviMobRegen()
     {
