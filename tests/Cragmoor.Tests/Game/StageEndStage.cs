@@ -45,10 +45,7 @@ sealed class StageEndStage : IDisposable
     static void Arrange(Scene scene, Action<GameManager>? stage)
     {
         var gm = scene.Roots.Single(o => o.Name == "GameManager").GetComponent<GameManager>()!;
-        gm.BallZero = true;
-        gm.MonsterOn = false;
-        gm.ItemOn = false;
-        gm.GoldOn = false;
+        Arena.Silence(gm);
         gm.LightTimeOn = false;
         gm.TimeBoomOn = false;
         foreach (var monster in scene.Objects.Select(o => o.GetComponent<Monster>()).OfType<Monster>())
