@@ -71,6 +71,9 @@ public sealed class Runtime
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
         var scene = Scene;
+        // Copies made since the last frame get Start before the physics step, so that no contact
+        // reaches a component that has not set itself up.
+        scene.RunPendingStarts();
         scene.Physics.Advance(Time.DeltaTime);
         FixedStep?.Invoke(Time.DeltaTime);
         scene.RunPendingStarts();

@@ -12,8 +12,9 @@ namespace Cragmoor.Engine.Objects;
 /// <item><see cref="Awake"/> once, the first time the object is active in its hierarchy
 /// (at scene load for every active object in file order, at once for a spawned copy).</item>
 /// <item><see cref="OnEnable"/> right after Awake and on every later activation while enabled.</item>
-/// <item><see cref="Start"/> once, before the first <see cref="Update"/>: at scene load after every
-/// object's Awake/OnEnable; for a copy spawned during play at the start of the next update phase.</item>
+/// <item><see cref="Start"/> once, before the first <see cref="Update"/> and before any contact: at scene
+/// load after every object's Awake/OnEnable; for a copy spawned during play at the start of the next frame
+/// (or, when it was spawned by a contact, right after the physics step).</item>
 /// <item>Each frame: fixed physics steps with <see cref="OnCollisionEnter"/> and <see cref="OnTriggerEnter"/>
 /// delivered after each step, then <see cref="Update"/>, then timed routines resume, then
 /// <see cref="LateUpdate"/>, the render, <see cref="OnGUI"/>, end-of-frame destroys and scene loads.</item>

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Testing;
+using Cragmoor.Testing.Scenes;
 
 namespace Cragmoor.Tests.Engine;
 
@@ -44,6 +46,42 @@ public class LifecycleTests
         Assert.Equal(["t.Awake", "t.OnEnable"], journal);
         world.Step(2);
         Assert.Equal(["t.Awake", "t.OnEnable", "t.Start", "t.Update", "t.LateUpdate", "t.Update", "t.LateUpdate"], journal);
+    }
+
+    sealed class SetUpFirst : Component
+    {
+        public bool SetUp { get; private set; }
+        public bool Touched { get; private set; }
+        public bool TouchedBeforeStart { get; private set; }
+
+        protected override void Start() => SetUp = true;
+
+        protected override void OnCollisionEnter(Cragmoor.Engine.Physics.Collision collision)
+        {
+            Touched = true;
+            if (!SetUp) TouchedBeforeStart = true;
+        }
+    }
+
+    [Fact]
+    public void ACopySpawnedOntoABodyIsSetUpBeforeItsFirstContact()
+    {
+        GameObject ball = null!;
+        var world = new TestWorld(s =>
+        {
+            PhysicsScenes.Arena(s);
+            ball = PhysicsScenes.Ball(s, "ball", new Vector3(0, 0.3f, 0));
+        });
+        world.Step(10);
+        var template = new ObjectTemplate("Thing", root =>
+        {
+            root.AddComponent<Cragmoor.Engine.Physics.SphereCollider>().Radius = 0.5f;
+            root.AddComponent<SetUpFirst>();
+        });
+        var copy = world.Runtime.Spawn(template, ball.Transform.Position, System.Numerics.Quaternion.Identity).GetComponent<SetUpFirst>()!;
+        world.Step(3);
+        Assert.True(copy.Touched);
+        Assert.False(copy.TouchedBeforeStart);
     }
 
     [Fact]

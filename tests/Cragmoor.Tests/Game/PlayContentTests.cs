@@ -36,7 +36,7 @@ public sealed class PlayContentTests
     {
         var output = new StringWriter();
         int code = SimulateCommand.Run(
-            ["--scene", "1", "--seconds", "40", "--seed", "3", "--input", RepoFiles.Content("inputs/tour.txt"), "--json"], output);
+            ["--scene", "1", "--seconds", "40", "--seed", "4", "--input", RepoFiles.Content("inputs/tour.txt"), "--json"], output);
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(output.ToString());
         var root = doc.RootElement;
