@@ -17,7 +17,7 @@ public class StageFrameBench
     public void Setup()
     {
         _world = ShippedGame.Open(Stage);
-        _world.Runtime.Input.State.Acceleration = new System.Numerics.Vector3(0.015f, -0.33f, -0.944f);
+        _world.Runtime.Input.State.Acceleration = Cragmoor.Game.Player.GravityController.LevelReading;
         // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster
         // from ending it, so every measured frame is a frame of play.
         Cragmoor.Game.Player.MoveImage.ShieldOn = true;

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Cragmoor.Game.Player;
+
 namespace Cragmoor.Desktop.Input;
 
 /// <summary>
@@ -12,7 +14,7 @@ namespace Cragmoor.Desktop.Input;
 public sealed class VirtualAccelerometer
 {
     /// <summary>The offsets the game's tilt formula takes from the reading: its idea of level.</summary>
-    public const float LevelX = 0.015f, LevelY = -0.33f;
+    public const float LevelX = GravityController.LevelX, LevelY = GravityController.LevelY;
 
     public const float MaxTiltDegrees = 28f;
 

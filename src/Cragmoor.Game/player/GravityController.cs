@@ -10,6 +10,12 @@ public sealed class GravityController : Component
 {
     public const float Gravity = 9.81f;
 
+    /// <summary>Where the device formula is level: the phone's top edge raised by about 19°, a hair to the right.</summary>
+    public const float LevelX = 0.015f, LevelY = -0.33f;
+
+    /// <summary>The reading (in g) of a phone held level: gravity straight down.</summary>
+    public static readonly Vector3 LevelReading = new(LevelX, LevelY, -MathF.Sqrt(1f - LevelX * LevelX - LevelY * LevelY));
+
     public float gravityScale = 1f;
 
     /// <summary>The second calibration: the phone held up rather than tipped toward the player.</summary>
@@ -29,7 +35,7 @@ public sealed class GravityController : Component
         else
         {
             var a = input.Acceleration;
-            v = standOff ? new Vector3(a.X, a.Z, a.Y + 0.7f) : new Vector3(a.X - 0.015f, a.Z, a.Y + 0.33f);
+            v = standOff ? new Vector3(a.X, a.Z, a.Y + 0.7f) : new Vector3(a.X - LevelX, a.Z, a.Y - LevelY);
         }
         return Vectors.Normalized(v) * (standOff ? -Gravity : Gravity) * gravityScale;
     }

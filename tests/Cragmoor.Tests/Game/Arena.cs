@@ -16,7 +16,7 @@ namespace Cragmoor.Tests.Game;
 internal static class Arena
 {
     /// <summary>The phone held the way the game calls level: gravity straight down.</summary>
-    public static readonly Vector3 Level = new(0.015f, -0.33f, -0.944f);
+    public static readonly Vector3 Level = Cragmoor.Game.Player.GravityController.LevelReading;
 
     /// <summary>Stage <paramref name="stage"/> with its switches set by <paramref name="set"/>, before anything wakes.</summary>
     public static TestWorld Open(string stage, Action<GameManager> set, int seed = 1, bool keepMonsters = false, bool developmentMode = false,

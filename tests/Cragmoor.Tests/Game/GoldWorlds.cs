@@ -17,7 +17,7 @@ internal static class GoldWorlds
     public static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);
 
     /// <summary>The accelerometer reading that makes the world's gravity point straight down.</summary>
-    public static readonly Vector3 LevelPhone = new(0.015f, -0.33f, -1f);
+    public static readonly Vector3 LevelPhone = Cragmoor.Game.Player.GravityController.LevelReading;
 
     /// <summary>The phone tipped so that the floor runs downhill toward +z, up the screen.</summary>
     public static readonly Vector3 TippedUp = new(0.015f, 0.17f, -1f);

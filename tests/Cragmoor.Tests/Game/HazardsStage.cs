@@ -19,7 +19,7 @@ namespace Cragmoor.Tests.Game;
 internal sealed class HazardsStage : IDisposable
 {
     /// <summary>The accelerometer reading that makes gravity point straight down.</summary>
-    public static readonly Vector3 Level = new(0.015f, -0.33f, -1f);
+    public static readonly Vector3 Level = Cragmoor.Game.Player.GravityController.LevelReading;
 
     static readonly string[] StageTags = ["FireMob", "WaterMob", "NaviMob", "Fire", "Water"];
 
