@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Cragmoor.Game.Player;
 
 namespace Cragmoor.Desktop.Input;
