@@ -17,6 +17,35 @@ public static class GameProcess
     /// <summary>Runs <c>cragmoor args…</c>; with <paramref name="virtualDisplay"/> inside xvfb-run, else with no display at all.</summary>
     public static Result Run(bool virtualDisplay, string stateDir, params string[] args)
     {
+        var psi = Prepare(stateDir);
+        if (virtualDisplay) UnderVirtualDisplay(psi, Dotnet);
+        else
+        {
+            psi.FileName = Dotnet;
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Finish(psi, args);
+    }
+
+    /// <summary>
+    /// Runs a bash <paramref name="driver"/> on a virtual display; it starts the game as <c>"$@"</c>
+    /// (<c>cragmoor args…</c>) and plays it, e.g. with xdotool. The result holds the driver's output.
+    /// </summary>
+    public static Result RunDriven(string stateDir, string driver, params string[] args)
+    {
+        Assert.True(OnPath("xdotool"), "xdotool is not installed: the input tests drive the window with it (./run-tests installs it)");
+        var psi = Prepare(stateDir);
+        UnderVirtualDisplay(psi, "bash");
+        foreach (var a in new[] { "-c", driver, "driver", Dotnet, GameDll }) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return Finish(psi, args);
+    }
+
+    static ProcessStartInfo Prepare(string stateDir)
+    {
         Assert.True(File.Exists(GameDll), $"the game is not built at {GameDll}");
         var psi = new ProcessStartInfo
         {
@@ -24,24 +53,21 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (virtualDisplay)
-        {
-            Assert.True(OnPath("xvfb-run"), "xvfb-run is not installed: the window tests need a virtual display (./run-tests installs xvfb and Mesa)");
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1080x1920x24", Dotnet, GameDll }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = Dotnet;
-            psi.ArgumentList.Add(GameDll);
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        foreach (var a in args) psi.ArgumentList.Add(a);
         // Logs and saves of a test run stay in its own folder.
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(stateDir, "state");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(stateDir, "data");
+        return psi;
+    }
 
+    static void UnderVirtualDisplay(ProcessStartInfo psi, string program)
+    {
+        Assert.True(OnPath("xvfb-run"), "xvfb-run is not installed: the window tests need a virtual display (./run-tests installs xvfb and Mesa)");
+        psi.FileName = "xvfb-run";
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1080x1920x24", program }) psi.ArgumentList.Add(a);
+    }
+
+    static Result Finish(ProcessStartInfo psi, string[] args)
+    {
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

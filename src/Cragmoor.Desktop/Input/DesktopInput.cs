@@ -18,6 +18,10 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
 
     const int Pad = 0;
 
+    static readonly Func<KeyboardKey, bool> KeyDown = key => Raylib.IsKeyDown(key);
+
+    readonly KeyboardReading _keyboard = new();
+    readonly PressLatch _mouseLeft = new(), _padMain = new(), _padShakeUp = new(), _padShakeLeft = new();
     readonly MouseJolt _jolt = new();
     readonly EditorAxes _axes = new();
     Vector2? _dragStart;
@@ -35,25 +39,41 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
     public bool FirePressed { get; private set; }
     public bool FireReleased { get; private set; }
 
-    /// <summary>Reads the pointer and "Fire1"; the window calls it before the UI and the frame.</summary>
-    public void ReadPointer()
+    /// <summary>
+    /// Reads every device once for the frame, before the UI and the game: keys, the pointer and
+    /// "Fire1". Taps shorter than a frame are kept (see <see cref="PressLatch"/>).
+    /// </summary>
+    public void ReadDevices()
     {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _keyboard.CountPress(key);
+        _keyboard.Step(KeyDown);
+
         Pointer = Letterbox.ToCanvas(Raylib.GetMousePosition());
         PointerOnCanvas = Letterbox.OnCanvas(Pointer);
+        int clicks = MouseButtonEvents.Installed ? MouseButtonEvents.TakePresses(MouseButton.Left) : Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+        _mouseLeft.Step(clicks, Raylib.IsMouseButtonDown(MouseButton.Left));
+
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        FireHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || (pad && Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
-        FirePressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
-        FireReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (pad && Raylib.IsGamepadButtonReleased(Pad, GamepadButton.RightFaceDown));
+        StepPadButton(_padMain, pad, GamepadButton.RightFaceDown);
+        StepPadButton(_padShakeUp, pad, GamepadButton.RightFaceUp);
+        StepPadButton(_padShakeLeft, pad, GamepadButton.RightFaceLeft);
+
+        FireHeld = _mouseLeft.Held || _padMain.Held;
+        FirePressed = _mouseLeft.Pressed || _padMain.Pressed;
+        FireReleased = _mouseLeft.Released || _padMain.Released;
     }
+
+    /// <summary>A key went down this frame (as the game reads it).</summary>
+    public bool KeyPressed(Key key) => _keyboard[key].Pressed;
+
+    // The pad's state is polled once a frame: a press must last until the next poll to be seen.
+    static void StepPadButton(PressLatch latch, bool available, GamepadButton button) =>
+        latch.Step(available && Raylib.IsGamepadButtonPressed(Pad, button) ? 1 : 0, available && Raylib.IsGamepadButtonDown(Pad, button));
 
     public void Poll(int frame, float unscaledTime, InputState state)
     {
-        var keys = KeyMap.All;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            var (key, device) = keys[i];
-            state.SetKey(key, Raylib.IsKeyDown(device), Raylib.IsKeyPressed(device));
-        }
+        _keyboard.WriteTo(state);
         state.Pointer = Pointer;
         state.PointerHeld = FireHeld;
         state.PointerPressed |= FirePressed;
@@ -73,15 +93,12 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
 
     TiltControls ReadTiltControls()
     {
-        static float Axis(KeyboardKey minus1, KeyboardKey minus2, KeyboardKey plus1, KeyboardKey plus2) =>
-            (Raylib.IsKeyDown(plus1) || Raylib.IsKeyDown(plus2) ? 1f : 0f) - (Raylib.IsKeyDown(minus1) || Raylib.IsKeyDown(minus2) ? 1f : 0f);
+        float Axis(Key minus1, Key minus2, Key plus1, Key plus2) =>
+            (_keyboard[plus1].Held || _keyboard[plus2].Held ? 1f : 0f) - (_keyboard[minus1].Held || _keyboard[minus2].Held ? 1f : 0f);
 
-        var keys = new Vector2(
-            Axis(KeyboardKey.Left, KeyboardKey.A, KeyboardKey.Right, KeyboardKey.D),
-            Axis(KeyboardKey.Down, KeyboardKey.S, KeyboardKey.Up, KeyboardKey.W));
+        var keys = new Vector2(Axis(Key.Left, Key.A, Key.Right, Key.D), Axis(Key.Down, Key.S, Key.Up, Key.W));
 
         var stick = Vector2.Zero;
-        bool padShakeStarted = false, padShakeHeld = false;
         if (Raylib.IsGamepadAvailable(Pad))
         {
             var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
@@ -89,8 +106,6 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
             keys += new Vector2(
                 (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1 : 0),
                 (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1 : 0));
-            padShakeStarted = Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceUp) || Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceLeft);
-            padShakeHeld = Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
         }
 
         var drag = Vector2.Zero;
@@ -109,8 +124,8 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
             Keys = keys,
             Stick = stick,
             Drag = drag,
-            ShakeStarted = Raylib.IsKeyPressed(KeyboardKey.Space) || padShakeStarted || jolt,
-            ShakeHeld = Raylib.IsKeyDown(KeyboardKey.Space) || padShakeHeld,
+            ShakeStarted = _keyboard[Key.Space].Pressed || _padShakeUp.Pressed || _padShakeLeft.Pressed || jolt,
+            ShakeHeld = _keyboard[Key.Space].Held || _padShakeUp.Held || _padShakeLeft.Held,
         };
     }
 }

@@ -14,6 +14,9 @@ public sealed class UiPointer
     Button? _hovered;
     Button? _pressed;
 
+    /// <summary>Told of every click the pointer makes (the development log uses it).</summary>
+    public Action<Button>? Clicked { get; set; }
+
     public void Update(IReadOnlyList<UiRenderer.Element> elements, Vector2 pointer, bool onCanvas, bool down, bool pressedNow, bool releasedNow)
     {
         var top = onCanvas ? ButtonUnder(elements, pointer) : null;
@@ -21,19 +24,27 @@ public sealed class UiPointer
         _hovered = top;
         if (top is not null) top.Hovered = true;
 
+        // A release and a press in one frame: the release ends the earlier press, then the next begins.
+        bool releaseFirst = releasedNow && pressedNow && _pressed is not null;
+        if (releaseFirst) Release(top);
         if (pressedNow)
         {
             if (_pressed is not null) _pressed.Pressed = false;
             _pressed = top;
         }
         if (_pressed is not null) _pressed.Pressed = down && top == _pressed;
-        if (releasedNow && _pressed is not null)
-        {
-            var button = _pressed;
-            _pressed = null;
-            button.Pressed = false;
-            if (button == top && button.GameObject.IsAlive) button.Click();
-        }
+        if (releasedNow && !releaseFirst) Release(top);
+    }
+
+    void Release(Button? top)
+    {
+        if (_pressed is null) return;
+        var button = _pressed;
+        _pressed = null;
+        button.Pressed = false;
+        if (button != top || !button.GameObject.IsAlive) return;
+        button.Click();
+        Clicked?.Invoke(button);
     }
 
     /// <summary>The button of the topmost picture (or button) containing the point; pictures above a button block it.</summary>

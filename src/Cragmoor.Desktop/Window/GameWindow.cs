@@ -3,6 +3,7 @@ using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
 using Raylib_cs;
@@ -16,7 +17,6 @@ namespace Cragmoor.Desktop.Window;
 /// </summary>
 public static class GameWindow
 {
-    const KeyboardKey FullscreenKey = KeyboardKey.F11;
     const double ToastSeconds = 2.5;
 
     public static int Run(PlayOptions options, TextWriter error)
@@ -61,7 +61,9 @@ public static class GameWindow
 
         using var renderer = new CanvasRenderer(runtime.Log);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration);
+        if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
         var pointer = new UiPointer();
+        if (runtime.DevelopmentMode) pointer.Clicked = button => runtime.Log.Write($"clicked {button.GameObject.Name}");
         var pause = new FocusPause(runtime);
         runtime.Input.Source = input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
@@ -76,9 +78,10 @@ public static class GameWindow
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
+            input.ReadDevices();
+            if (input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
             // A capture runs unattended: it must not wait for a focus that may never come.
             bool focused = capturing || Raylib.IsWindowFocused();
             input.Focused = focused;
@@ -86,7 +89,6 @@ public static class GameWindow
 
             if (!pause.Paused)
             {
-                input.ReadPointer();
                 pointer.Update(renderer.Ui.Elements, input.Pointer, input.PointerOnCanvas, input.FireHeld, input.FirePressed, input.FireReleased);
                 renderer.Begin();
                 runtime.Frame();
@@ -96,7 +98,7 @@ public static class GameWindow
             }
             audio.Update();
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F9) || Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
+            if (input.KeyPressed(Key.F9) || input.KeyPressed(Key.PrintScreen))
             {
                 var path = ScreenshotFolder.NextFile(screenshotFolder, runtime.Clock.Now);
                 toast = CanvasExport.SavePng(renderer.Canvas, path) ?? $"screenshot saved: {path}";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
+using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Testing;
@@ -80,5 +81,25 @@ public class UiPointerTests
         pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: true);
         Assert.False(f.Button.Hovered);
         Assert.Equal(0, f.Clicks);
+    }
+
+    [Fact]
+    public void TwoClicksBetweenTheSameTwoFramesClickTwiceAndAClickTheFrameAfterAPressedOneToo()
+    {
+        foreach (var presses in new[] { new[] { 2, 0, 0 }, new[] { 1, 1, 0 } })
+        {
+            var f = new Fixture();
+            var pointer = new UiPointer();
+            var mouse = new PressLatch();
+            var clicked = new List<Button>();
+            pointer.Clicked = clicked.Add;
+            foreach (var n in presses)
+            {
+                mouse.Step(n, down: false);
+                pointer.Update(f.Elements, OnButton, true, mouse.Held, mouse.Pressed, mouse.Released);
+            }
+            Assert.Equal(2, f.Clicks);
+            Assert.Equal([f.Button, f.Button], clicked);
+        }
     }
 }

@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Cragmoor.Desktop.Input;
+
+/// <summary>
+/// Counts mouse button presses as the window system delivers them. raylib only keeps each button's
+/// latest state, so a click whose press and release arrive between two frames never shows in
+/// <c>IsMouseButtonPressed</c>. raylib's own window library (GLFW, linked in but not exported) lets
+/// us put a callback in front of raylib's, which we then call on.
+/// </summary>
+public static unsafe class MouseButtonEvents
+{
+    const int ButtonCount = 8;
+    const int Press = 1;
+
+    static readonly int[] Presses = new int[ButtonCount];
+    static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Hooks the open window's mouse buttons; on failure says why (the caller falls back to raylib's polled state).</summary>
+    public static string? Install()
+    {
+        if (Installed) return null;
+        try
+        {
+            var library = LoadedRaylibPath() ?? throw new InvalidOperationException("raylib's library is not loaded");
+            const string anchor = nameof(Raylib.GetWindowHandle), setter = "glfwSetMouseButtonCallback";
+            var offsets = ElfSymbols.Find(library, [anchor, setter]);
+            if (!offsets.TryGetValue(anchor, out var anchorOffset) || !offsets.TryGetValue(setter, out var setterOffset))
+                return $"{Path.GetFileName(library)} has no {setter}";
+            var handle = NativeLibrary.Load(library);
+            nint setterAddress = NativeLibrary.GetExport(handle, anchor) - (nint)anchorOffset + (nint)setterOffset;
+
+            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setterAddress;
+            _raylibCallback = set((nint)Raylib.GetWindowHandle(), &OnButton);
+            Installed = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or DllNotFoundException or EntryPointNotFoundException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The presses of <paramref name="button"/> since the last call.</summary>
+    public static int TakePresses(MouseButton button)
+    {
+        int i = (int)button;
+        int n = Presses[i];
+        Presses[i] = 0;
+        return n;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (action == Press && (uint)button < ButtonCount) Presses[button]++;
+        if (_raylibCallback != null) _raylibCallback(window, button, action, mods);
+    }
+
+    /// <summary>The file this process loaded raylib from, read from the process's memory map.</summary>
+    static string? LoadedRaylibPath()
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            int slash = line.IndexOf('/');
+            if (slash >= 0 && Path.GetFileName(line.AsSpan(slash)).StartsWith("libraylib.so", StringComparison.Ordinal)) return line[slash..];
+        }
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Cragmoor.Desktop.Tests;
+
+/// <summary>
+/// Taps and clicks whose press and release reach the window together, between two frames, as a
+/// quick typist's or a touchpad's do: each one must act.
+/// </summary>
+public sealed class QuickInputTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("cragmoor-taps-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // Starts the game, finds its window and puts the pointer over it (the keyboard follows the
+    // pointer without a window manager). `await TEXT N` waits until the game has logged TEXT N times.
+    const string Prelude = """
+        set -eu
+        log=$(mktemp)
+        "$@" 2>"$log" &
+        game=$!
+        trap 'kill $game 2>/dev/null || true; wait $game 2>/dev/null || true; cat "$log" >&2; rm -f "$log"' EXIT
+        wid=$(xdotool search --sync --onlyvisible --name '^Cragmoor$' | head -n 1)
+        await() {
+          for _ in $(seq 200); do [ "$(grep -c "$1" "$log" || true)" -ge "$2" ] && return 0; sleep 0.05; done
+          echo "never saw '$1' $2 times" >&2; return 1
+        }
+        xdotool mousemove --window "$wid" 100 100
+        sleep 1
+        # A press and its release sent back to back: they land between two frames.
+        click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 mouseup 1; }
+
+        """;
+
+    static int Count(GameProcess.Result run, string text) => run.StderrLines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void TwentyQuickTapsOfTheScreenshotKeySaveTwentyScreenshots()
+    {
+        var data = Path.Combine(_dir, "saves");
+        var run = GameProcess.RunDriven(_dir, Prelude + """
+            for i in $(seq 20); do xdotool key --delay 0 F9; sleep 0.1; done
+            await "screenshot saved" 20
+            sleep 0.5
+            """, "--data-dir", data, "--window", "360x640");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal(20, Count(run, "screenshot saved"));
+        Assert.Equal(20, Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png").Length);
+    }
+
+    [Fact]
+    public void TwentyQuickClicksOnTheTitlesPlayButtonEachStartAStage()
+    {
+        // Window 360×640 shows the canvas at half size. Each round: Play on the title, a tap that
+        // closes the stage's intro panel, the pause button, then the pause card's Title button.
+        var run = GameProcess.RunDriven(_dir, Prelude + """
+            for i in $(seq 20); do
+              click 180 445; await "clicked Play" $i
+              sleep 0.5; click 180 300
+              sleep 0.3; click 322 82; await "clicked PauseButton" $i
+              sleep 0.2; click 180 453; await "clicked Title" $i
+              sleep 0.5
+            done
+            """, "--dev", "--data-dir", Path.Combine(_dir, "saves"), "--window", "360x640");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal(20, Count(run, "clicked Play"));
+        Assert.Equal(20, Count(run, "clicked PauseButton"));
+        Assert.Equal(20, Count(run, "clicked Title"));
+    }
+}
