@@ -51,6 +51,7 @@ public sealed class SimulationSummary
         {
             summary.Play["kills"] = GameManager.MobPoint;
             summary.Play["killTarget"] = gm.MobKillCount;
+            if (gm.SurvivalOn) summary.Play["level"] = GameManager.StageLv;
         }
         var tally = PlayTally.Of(rt);
         summary.Play["ballsSpawned"] = tally.BallsSpawned;

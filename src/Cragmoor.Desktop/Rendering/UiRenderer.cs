@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cragmoor.Desktop.Art;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Scenes;
@@ -101,6 +102,12 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
         var region = entry.Frames[0];
         if (fill >= 1f)
         {
+            var turn = image.Transform.Rotation;
+            if (turn != Quaternion.Identity && entry.Border == 0 && entry != batch.Atlas.White)
+            {
+                DrawTurned(region, image, topLeft, size, turn, color);
+                return;
+            }
             if (entry.Border > 0) batch.Sliced(entry, topLeft, size, color);
             else if (entry == batch.Atlas.White) batch.Solid(topLeft, size, color);
             else batch.Rect(region, topLeft, size, color, Vector2.Zero, Vector2.One);
@@ -120,6 +127,21 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
                 batch.Radial(region, topLeft, size, color, fill);
                 break;
         }
+    }
+
+    /// <summary>A picture turned about the screen's axis (a rocking title image), about its own pivot.</summary>
+    void DrawTurned(AtlasRegion region, Image image, Vector2 topLeft, Vector2 size, Quaternion turn, Raylib_cs.Color color)
+    {
+        var pivot = topLeft + size * (image.GetComponent<UiRect>()?.Pivot ?? new Vector2(0.5f, 0.5f));
+        // A positive angle turns counter-clockwise on the screen, whose y runs down.
+        float radians = -Euler.FromQuaternion(turn).Z * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        Vector2 Corner(float x, float y)
+        {
+            var d = topLeft + new Vector2(x, y) - pivot;
+            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        batch.Quad(region, Corner(0, 0), Corner(size.X, 0), Corner(size.X, size.Y), Corner(0, size.Y), color);
     }
 
     /// <summary>Hover brightens a button's picture, a press darkens it, a disabled button is greyed.</summary>

@@ -216,9 +216,13 @@ public sealed class Scene
         obj.MarkDestroyed();
     }
 
+    /// <summary>The scene is being unloaded: its objects are going, and nothing may be added to it.</summary>
+    public bool IsUnloading { get; private set; }
+
     /// <summary>Destroys every object, as when the scene is unloaded.</summary>
     internal void Unload()
     {
+        IsUnloading = true;
         for (int i = _roots.Count - 1; i >= 0; i--) TearDown(_roots[i]);
         _roots.Clear();
         _objects.Clear();

@@ -14,6 +14,9 @@ public class StageEndContinueTests
         gm.MobKillCount = 9999;
         gm.DeadTimeOn = true;
         gm.DeadTime = timeLimit;
+        // No coin showers at the level-ups: the gold the test books is only the gold it gives.
+        gm.Coin = null;
+        gm.goldAuto = null;
     };
 
     [Theory]
