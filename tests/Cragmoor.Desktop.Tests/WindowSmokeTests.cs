@@ -54,4 +54,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("cragmoor: unknown option '--frobnicate'", Assert.Single(run.StderrLines));
     }
+
+    [Fact]
+    public void ABadContentFolderIsReportedBeforeTheDisplayIsLookedFor()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_dir, "empty-content")).FullName;
+        var run = GameProcess.Run(virtualDisplay: false, _dir, "--content", content);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.StderrLines, l => l.StartsWith("scenes/Title.yaml: missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.StderrLines, l => l.Contains("no display", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void HelpAndVersionAnswerWithoutADisplay()
+    {
+        var help = GameProcess.Run(virtualDisplay: false, _dir, "simulate", "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("cragmoor simulate [options]", help.Stdout);
+        var version = GameProcess.Run(virtualDisplay: false, _dir, "--version");
+        Assert.Equal((0, Cragmoor.Game.GameVersion.Current), (version.ExitCode, version.Stdout.Trim()));
+    }
 }

@@ -13,12 +13,18 @@ public static class GameSetup
     /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
     public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null);
 
-    /// <summary>A runtime on the content folder, with saved progress installed. Throws <see cref="ContentException"/> (print its errors, exit 1) when the content is not sound.</summary>
-    public static Runtime CreateRuntime(Options options)
+    /// <summary>A runtime on the content folder, with saved progress installed.</summary>
+    public static Runtime CreateRuntime(Options options) => CreateRuntime(LoadContent(options.ContentDir), options);
+
+    /// <summary>A runtime on content already loaded, with saved progress installed.</summary>
+    public static Runtime CreateRuntime(LoadedGame game, Options options) =>
+        GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+
+    /// <summary>The content folder loaded; throws <see cref="ContentException"/> (print its errors, exit 1) when it is not sound.</summary>
+    public static LoadedGame LoadContent(string? contentDir)
     {
-        var game = GameBoot.LoadAll(ContentDir(options.ContentDir));
-        if (game.Errors.Count > 0) throw new ContentException(game.Errors);
-        return GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+        var game = GameBoot.LoadAll(ContentDir(contentDir));
+        return game.Errors.Count > 0 ? throw new ContentException(game.Errors) : game;
     }
 
     /// <summary>The given content folder, which must exist, or the repository's content/ found from here or the program.</summary>

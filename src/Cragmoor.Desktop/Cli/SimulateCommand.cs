@@ -1,76 +1,131 @@
-using Cragmoor.Engine.Audio;
-using Cragmoor.Engine.Content;
+using System.CommandLine;
+using System.Text;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
-using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
 
 namespace Cragmoor.Desktop.Cli;
 
-/// <summary><c>cragmoor simulate --scene NAME (--frames N | --seconds S) [--seed S] [--input FILE] [--content DIR] [--data-dir DIR] [--json]</c>;
-/// without --data-dir the run saves into a folder of its own that is removed afterwards, never into the player's progress.</summary>
+/// <summary><c>cragmoor simulate</c>: a scene run headless, its summary printed. Without --data-dir the run saves into a
+/// folder of its own that is removed afterwards, never into the player's progress.</summary>
 public static class SimulateCommand
 {
-    static readonly HashSet<string> Valued = ["--scene", "--frames", "--seconds", "--seed", "--input", "--content", "--data-dir"];
-    static readonly HashSet<string> Flags = ["--json", "--dev"];
+    const int FramesPerProgressStep = 600;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null)
+    /// <summary>Runs <c>cragmoor simulate ARGS</c>; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
+        CragmoorCli.Run(["simulate", .. args], new CliConsole(stdout, stderr ?? Console.Error));
+
+    public static Command Create(CliConsole console)
     {
-        stderr ??= Console.Error;
-        var a = new ArgReader(args, Valued, Flags);
-        var sceneName = a.String("--scene") ?? "Title";
-        if (!BuildList.Contains(sceneName)) throw new UsageException($"scene '{sceneName}' is not in the build list");
-        int? frames = a.Int("--frames", min: 0);
-        float? seconds = a.Float("--seconds");
-        if (frames is null == seconds is null) throw new UsageException("give either --frames N or --seconds S");
-        int seed = a.Int("--seed") ?? 1;
+        var scene = CliOptions.Scene("Scene to run");
+        var frames = CliOptions.WholeNumber("--frames", "N", "Frames to run, 1/60 s each", 0, CliOptions.MaxFrames);
+        var seconds = CliOptions.Number("--seconds", "S", "Seconds of play to run", 0, CliOptions.MaxSeconds);
+        var seed = CliOptions.Seed();
+        var input = InputScriptOption();
+        var content = CliOptions.Content();
+        var dataDir = CliOptions.DataDir("Folder of saved progress to play on and keep (default: a throw-away folder)");
+        var json = new Option<bool>("--json") { Description = "Print the summary as JSON (standard output holds nothing else)" };
+        var dev = CliOptions.Dev();
 
-        InputScript? script = null;
-        var inputPath = a.String("--input");
-        if (inputPath is not null)
+        var command = new Command("simulate",
+            "Run a scene headless, without a window, driven by an input script, and print what happened and what each frame cost. Give --frames or --seconds.\n"
+            + "Exit codes: 0 done, 1 content or input script refused, 2 a bad command line.")
         {
-            if (!File.Exists(inputPath)) throw new UsageException($"input script '{inputPath}' not found");
-            try
-            {
-                script = InputScript.Load(inputPath);
-            }
-            catch (InputScriptException e)
-            {
-                throw new UsageException(e.Message);
-            }
-        }
+            scene, frames, seconds, seed, input, content, dataDir, json, dev,
+        };
+        command.Validators.Add(c =>
+        {
+            if (c.GetResult(frames) is null == c.GetResult(seconds) is null) c.AddError("give either --frames N or --seconds S");
+        });
+        command.SetAction(r =>
+        {
+            var script = LoadScript(r.GetValue(input));
+            var run = new RunRequest(r.GetValue(scene)!, r.GetResult(frames) is null ? null : r.GetValue(frames), r.GetValue(seconds),
+                r.GetValue(seed), r.GetValue(dev), script, r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
+            var summary = Play(run, console);
+            console.Out.WriteLine(r.GetValue(json) ? summary.ToJson() : summary.ToText());
+            return CragmoorCli.Done;
+        });
+        return command;
+    }
 
-        var givenDataDir = a.String("--data-dir");
-        var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
+    sealed record RunRequest(string Scene, int? Frames, double? Seconds, int Seed, bool Dev, InputScript? Script, string? ContentDir, string? DataDir);
+
+    static SimulationSummary Play(RunRequest run, CliConsole console)
+    {
+        var dataDir = run.DataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {
-            Runtime runtime;
-            try
-            {
-                runtime = GameSetup.CreateRuntime(new GameSetup.Options(seed, a.Has("--dev"), a.String("--content"), dataDir));
-            }
-            catch (ContentException e)
-            {
-                foreach (var error in e.Errors) stderr.WriteLine(error);
-                stderr.WriteLine("cragmoor: the content has errors; nothing was run");
-                return 1;
-            }
-            runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
-            runtime.Input.Source = script;
-            runtime.Scenes.LoadNow(sceneName);
+            var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir));
+            runtime.Log.WriteToConsole(console.Error);
+            runtime.Input.Source = run.Script;
+            runtime.Scenes.LoadNow(run.Scene);
 
             var host = new HeadlessHost(runtime);
-            if (frames is { } n) host.Step(n);
-            else host.StepSeconds(seconds!.Value);
-
+            int frames = run.Frames ?? host.FramesIn((float)run.Seconds!.Value);
+            TerminalProgress.Run(console, $"simulating {run.Scene}", frames, report =>
+            {
+                for (int done = 0; done < frames; done += FramesPerProgressStep)
+                {
+                    host.Step(Math.Min(FramesPerProgressStep, frames - done));
+                    report(host.FramesStepped);
+                }
+                return host.FramesStepped;
+            });
             var summary = SimulationSummary.From(host);
             GameBoot.Close(runtime);
-            stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
-            return 0;
+            return summary;
         }
         finally
         {
-            if (givenDataDir is null) Directory.Delete(dataDir, recursive: true);
+            if (run.DataDir is null) Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    static Option<string?> InputScriptOption() => new("--input")
+    {
+        Description = "Input script of timed tilts, keys and taps (see content/inputs/)",
+        HelpName = "FILE",
+        CustomParser = r =>
+        {
+            var path = r.Tokens[0].Value;
+            if (Directory.Exists(path)) r.AddError($"--input script '{path}' is a folder, not a file");
+            else if (!File.Exists(path)) r.AddError($"--input script '{path}' not found");
+            return path;
+        },
+    };
+
+    // Far more than ten hours of events; the bound keeps a device such as /dev/zero from filling memory.
+    const int MaxScriptChars = 64 << 20;
+
+    static InputScript? LoadScript(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            return InputScript.Parse(ReadBounded(path), path);
+        }
+        catch (InputScriptException e)
+        {
+            throw new RefusedException(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RefusedException($"input script '{path}' cannot be read ({e.Message.TrimEnd('.')})");
+        }
+    }
+
+    static string ReadBounded(string path)
+    {
+        using var reader = new StreamReader(path);
+        var text = new StringBuilder();
+        var chunk = new char[1 << 16];
+        for (int read; (read = reader.Read(chunk)) > 0;)
+        {
+            text.Append(chunk, 0, read);
+            if (text.Length > MaxScriptChars) throw new RefusedException($"input script '{path}' is larger than {MaxScriptChars >> 20} MB");
+        }
+        return text.ToString();
     }
 }

@@ -35,15 +35,14 @@ public sealed class SimulationSummary
         foreach (var o in rt.Scene.Objects)
             if (o.IsAlive && o.ActiveInHierarchy)
                 tags[o.Tag] = tags.GetValueOrDefault(o.Tag) + 1;
-        var ms = host.FrameMilliseconds.OrderBy(x => x).ToArray();
         var summary = new SimulationSummary
         {
             Scene = rt.Scenes.ActiveName,
             Frames = host.FramesStepped,
             GameTime = Math.Round(rt.Time.NowPrecise, 4),
             ObjectsByTag = tags,
-            MedianFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[ms.Length / 2], 4),
-            WorstFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[^1], 4),
+            MedianFrameMs = Math.Round(host.FrameCost.MedianMs, 4),
+            WorstFrameMs = Math.Round(host.FrameCost.WorstMs, 4),
             BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
         };
         var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();

@@ -1,31 +1,59 @@
+using System.CommandLine;
 using System.Diagnostics;
+using Cragmoor.Engine.Content;
 using Cragmoor.Game;
+using Spectre.Console;
 
 namespace Cragmoor.Desktop.Cli;
 
-/// <summary><c>cragmoor validate [--content DIR]</c>: loads every template and every scene, prints what is wrong; exit 0 when clean, 1 otherwise.</summary>
+/// <summary><c>cragmoor validate</c>: loads every template, scene and sound recipe and reports what is wrong; exit 0 when clean, 1 otherwise.</summary>
 public static class ValidateCommand
 {
-    static readonly HashSet<string> Valued = ["--content"];
-    static readonly HashSet<string> NoFlags = [];
+    /// <summary>Runs <c>cragmoor validate ARGS</c>; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
+        CragmoorCli.Run(["validate", .. args], new CliConsole(stdout, stderr ?? Console.Error));
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout)
+    public static Command Create(CliConsole console)
     {
-        var a = new ArgReader(args, Valued, NoFlags);
-        var directory = GameSetup.ContentDir(a.String("--content"));
-
-        long start = Stopwatch.GetTimestamp();
-        var (content, _, errors) = GameBoot.LoadAll(directory);
-        var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-
-        foreach (var error in errors) stdout.WriteLine(error);
-        if (errors.Count > 0)
+        var content = CliOptions.Content();
+        var command = new Command("validate",
+            "Check every template, scene, setting and sound recipe of the content. Each problem is a line "
+            + "'file:line: what is wrong' (a table in a terminal). Exit 0 when clean, 1 when not.")
         {
-            int files = errors.Select(e => e.File).Distinct().Count();
-            stdout.WriteLine($"{errors.Count} error{(errors.Count == 1 ? "" : "s")} in {files} file{(files == 1 ? "" : "s")}");
-            return 1;
+            content,
+        };
+        command.SetAction(r =>
+        {
+            var directory = GameSetup.ContentDir(r.GetValue(content));
+            long start = Stopwatch.GetTimestamp();
+            var game = TerminalProgress.Run(console, "checking the content", 1, _ => GameBoot.LoadAll(directory));
+            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (game.Errors.Count > 0)
+            {
+                Report(console, game.Errors);
+                return CragmoorCli.Refused;
+            }
+            console.Out.WriteLine($"content OK: {game.Content.Templates.All.Count()} templates, {game.Content.SceneNames.Count} scenes, loaded in {took:0} ms");
+            return CragmoorCli.Done;
+        });
+        return command;
+    }
+
+    static void Report(CliConsole console, IReadOnlyList<ContentError> errors)
+    {
+        int files = errors.Select(e => e.File).Distinct().Count();
+        var total = $"{errors.Count} error{(errors.Count == 1 ? "" : "s")} in {files} file{(files == 1 ? "" : "s")}";
+        if (!console.OutIsTerminal)
+        {
+            // Plain lines for editors and scripts that jump to file:line.
+            foreach (var error in errors) console.Out.WriteLine(error);
+            console.Out.WriteLine(total);
+            return;
         }
-        stdout.WriteLine($"content OK: {content.Templates.All.Count()} templates, {content.SceneNames.Count} scenes, loaded in {took:0} ms");
-        return 0;
+        var table = new Table().Border(TableBorder.Rounded).AddColumn("file").AddColumn(new TableColumn("line").RightAligned()).AddColumn("what is wrong");
+        foreach (var error in errors)
+            table.AddRow(Markup.Escape(error.File), error.Line > 0 ? error.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", Markup.Escape(error.Message));
+        table.Caption(total);
+        AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(console.Out) }).Write(table);
     }
 }

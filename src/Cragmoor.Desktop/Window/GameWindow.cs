@@ -21,6 +21,8 @@ public static class GameWindow
 
     public static int Run(PlayOptions options, TextWriter error)
     {
+        // A bad content folder is the player's problem to hear about first, display or not.
+        var game = GameSetup.LoadContent(options.ContentDir);
         var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening);
         if (problem is not null)
         {
@@ -28,7 +30,7 @@ public static class GameWindow
             return 1;
         }
 
-        var runtime = GameSetup.CreateRuntime(new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
+        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
 

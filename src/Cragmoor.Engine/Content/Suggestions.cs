@@ -1,7 +1,7 @@
 namespace Cragmoor.Engine.Content;
 
 /// <summary>"did you mean …?" for a misspelt name: the closest known name within a couple of edits.</summary>
-internal static class Suggestions
+public static class Suggestions
 {
     public static string DidYouMean(string wrong, IEnumerable<string> known)
     {

@@ -5,20 +5,19 @@ namespace Cragmoor.Engine.Hosting;
 /// <summary>Runs the frame loop without a window, at a fixed frame duration, and measures it.</summary>
 public sealed class HeadlessHost
 {
-    readonly List<double> _frameMs = new();
     long _allocatedBytes;
 
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
 
-    /// <summary>Milliseconds each stepped frame took.</summary>
-    public IReadOnlyList<double> FrameMilliseconds => _frameMs;
+    /// <summary>What the stepped frames took, in milliseconds.</summary>
+    public FrameCostStats FrameCost { get; } = new();
 
     /// <summary>Bytes allocated on this thread while frames ran.</summary>
     public long AllocatedBytes => _allocatedBytes;
 
-    public int FramesStepped => _frameMs.Count;
+    public int FramesStepped => (int)FrameCost.Count;
 
     public void Step(int frames = 1)
     {
@@ -26,8 +25,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Steps until <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void StepSeconds(float seconds) =>
-        Step((int)MathF.Ceiling(seconds / Runtime.Time.FrameDuration - 1e-4f));
+    public void StepSeconds(float seconds) => Step(FramesIn(seconds));
+
+    /// <summary>The frames that make up <paramref name="seconds"/> of unscaled time.</summary>
+    public int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / Runtime.Time.FrameDuration - 1e-4f);
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 36_000, string? what = null)
@@ -49,6 +50,6 @@ public sealed class HeadlessHost
         Runtime.Frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _frameMs.Add(ms);
+        FrameCost.Add(ms);
     }
 }

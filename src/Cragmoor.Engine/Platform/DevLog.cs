@@ -16,7 +16,12 @@ public sealed class DevLog
 
     public bool Contains(string line) => _lines.Contains(line);
 
-    public void WriteToConsole(TextWriter writer) => _console = writer;
+    /// <summary>From now on every line goes to <paramref name="writer"/> too, starting with those written before it was set (while saves were read).</summary>
+    public void WriteToConsole(TextWriter writer)
+    {
+        _console = writer;
+        foreach (var line in _lines) writer.WriteLine(line);
+    }
 
     /// <summary>Appends to <paramref name="path"/>; a log that cannot be opened is skipped, never fatal.</summary>
     public bool WriteToFile(string path)

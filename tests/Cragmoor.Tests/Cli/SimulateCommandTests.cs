@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cragmoor.Desktop.Cli;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Tests.Cli;
 
@@ -23,32 +24,62 @@ public class SimulateCommandTests
         Assert.Equal(JsonValueKind.Object, root.GetProperty("objectsByTag").ValueKind);
     }
 
-    [Theory]
-    [InlineData(new[] { "--frames", "10", "--bogus" }, "unknown option '--bogus'")]
-    [InlineData(new[] { "--scene", "99", "--frames", "10" }, "scene '99' is not in the build list")]
-    [InlineData(new[] { "--scene", "1" }, "give either --frames N or --seconds S")]
-    [InlineData(new[] { "--frames", "10", "--seconds", "2" }, "give either --frames N or --seconds S")]
-    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 0, got 'ten'")]
-    [InlineData(new[] { "--frames", "10", "--input", "/nonexistent/script.txt" }, "input script '/nonexistent/script.txt' not found")]
-    public void BadCommandLinesAreUsageErrors(string[] args, string message)
-    {
-        var e = Assert.Throws<UsageException>(() => SimulateCommand.Run(args, new StringWriter()));
-        Assert.Equal(message, e.Message);
-    }
-
     [Fact]
-    public void BadInputScriptIsAUsageErrorNamingTheLine()
+    public void ABadInputScriptIsRefusedNamingItsLine()
     {
         var path = Path.Combine(Path.GetTempPath(), $"cragmoor-{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, "0 tilt 0 0 -1\n1 wobble\n");
         try
         {
-            var e = Assert.Throws<UsageException>(() => SimulateCommand.Run(["--frames", "1", "--input", path], new StringWriter()));
-            Assert.Equal($"{path}:2: unknown event 'wobble'", e.Message);
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            Assert.Equal(1, SimulateCommand.Run(["--frames", "1", "--input", path], stdout, stderr));
+            Assert.Equal($"cragmoor simulate: {path}:2: unknown event 'wobble'", stderr.ToString().TrimEnd());
+            Assert.Equal("", stdout.ToString());
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void AnEndlessInputIsRefusedInsteadOfFillingMemory()
+    {
+        var stderr = new StringWriter();
+        Assert.Equal(1, SimulateCommand.Run(["--frames", "1", "--input", "/dev/zero"], new StringWriter(), stderr));
+        Assert.Equal("cragmoor simulate: input script '/dev/zero' is larger than 64 MB", stderr.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void TheDevelopmentLogGoesToStandardErrorFromTheFirstLine()
+    {
+        var data = Directory.CreateTempSubdirectory("cragmoor-simulate-log-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(data, PreferenceFile.FileName), "{ not a save");
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            Assert.Equal(0, SimulateCommand.Run(["--frames", "1", "--data-dir", data, "--json"], stdout, stderr));
+            Assert.Contains($"saved progress: {Path.Combine(data, PreferenceFile.FileName)} is damaged", stderr.ToString());
+            Assert.Contains("kept as", stderr.ToString());
+            using var _ = JsonDocument.Parse(stdout.ToString());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ProgressInATerminalLeavesTheJsonAlone()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = CragmoorCli.Run(["simulate", "--scene", "1", "--frames", "1300", "--json"], new CliConsole(stdout, stderr, ErrorIsTerminal: true));
+        Assert.Equal(0, code);
+        Assert.Equal(1300, JsonDocument.Parse(stdout.ToString()).RootElement.GetProperty("frames").GetInt32());
+        Assert.Contains("simulating 1", stderr.ToString());
+        Assert.Contains("100%", stderr.ToString());
     }
 }

@@ -45,6 +45,18 @@ public class ValidateCommandTests
     }
 
     [Fact]
+    public void InATerminalTheProblemsAreATable()
+    {
+        using var broken = new ContentFolder().With("scenes/Title.yaml", "objects:\n  - name: Camera\n    components:\n      Camra: {}\n");
+        var output = new StringWriter();
+        int code = CragmoorCli.Run(["validate", "--content", broken.Path], new CliConsole(output, TextWriter.Null, OutIsTerminal: true));
+        Assert.Equal(1, code);
+        var row = output.ToString().Split('\n').Single(l => l.Contains("Camra", StringComparison.Ordinal));
+        Assert.Matches(@"│ scenes/Title\.yaml\s+│\s+4 │ unknown component 'Camra'", row);
+        Assert.Contains("errors in", output.ToString());
+    }
+
+    [Fact]
     public void SimulateRefusesToRunOnBrokenContent()
     {
         using var broken = new ContentFolder().With("scenes/Title.yaml", "objects:\n  - name: Camera\n    components:\n      Camra: {}\n");

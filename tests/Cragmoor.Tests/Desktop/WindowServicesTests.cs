@@ -51,32 +51,6 @@ public class WindowServicesTests
     }
 
     [Fact]
-    public void PlayOptionsReadTheWholeCommandLine()
-    {
-        var o = PlayOptions.Parse(["--scene", "12", "--seed", "7", "--dev", "--window", "540x960", "--fullscreen",
-            "--capture-after", "120", "shot.png", "--data-dir", "/tmp/x"]);
-        Assert.Equal("12", o.Scene);
-        Assert.Equal(7, o.Seed);
-        Assert.True(o.DevelopmentMode && o.Fullscreen);
-        Assert.Equal((540, 960), o.WindowSize);
-        Assert.Equal(120, o.CaptureFrames);
-        Assert.Equal("shot.png", o.CapturePath);
-        Assert.Equal("/tmp/x", o.DataDir);
-        Assert.Equal("Title", PlayOptions.Parse([]).Scene);
-    }
-
-    [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--scene", "Nowhere")]
-    [InlineData("--seed", "many")]
-    [InlineData("--window", "10x10")]
-    [InlineData("--window", "wide")]
-    [InlineData("--capture-after", "0", "a.png")]
-    [InlineData("--capture-after", "60", "a.jpg")]
-    [InlineData("--capture-after", "60")]
-    public void BadOptionsAreUsageErrors(params string[] args) => Assert.Throws<UsageException>(() => PlayOptions.Parse(args));
-
-    [Fact]
     public void AnimatedPicturesShowTheFrameTheirAnimatorHasReached()
     {
         Animator? animator = null;

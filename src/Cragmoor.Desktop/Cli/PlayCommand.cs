@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Cragmoor.Desktop.Window;
+
+namespace Cragmoor.Desktop.Cli;
+
+/// <summary><c>cragmoor [options]</c>: the game in a window.</summary>
+public static class PlayCommand
+{
+    const int MaxWindowSide = 16384;
+
+    /// <param name="play">What plays the options read; the game window unless a test stands in.</param>
+    public static RootCommand Create(CliConsole console, Func<PlayOptions, int>? play = null)
+    {
+        play ??= options => GameWindow.Run(options, console.Error);
+        var scene = CliOptions.Scene("Scene to start on");
+        var seed = CliOptions.Seed();
+        var dev = CliOptions.Dev();
+        var dataDir = CliOptions.DataDir("Folder of saved progress (default: $XDG_DATA_HOME/cragmoor, else ~/.local/share/cragmoor)");
+        var content = CliOptions.Content();
+        var window = Window();
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
+        var capture = Capture();
+
+        var root = new RootCommand(
+            "Cragmoor, a tilt arcade game. Without a command it plays in a window.\n"
+            + "Exit codes: 0 done, 1 content or data refused (or no window could open), 2 a bad command line.")
+        {
+            scene, seed, dev, dataDir, content, window, fullscreen, capture,
+        };
+        root.SetAction(r =>
+        {
+            var shot = r.GetValue(capture);
+            if (shot is not null) CliOptions.RequireWritable("--capture-after", Path.GetDirectoryName(Path.GetFullPath(shot.Path)));
+            var options = new PlayOptions
+            {
+                Scene = r.GetValue(scene)!,
+                Seed = r.GetValue(seed),
+                DevelopmentMode = r.GetValue(dev),
+                DataDir = CliOptions.RequireWritable(r.GetValue(dataDir)),
+                ContentDir = r.GetValue(content),
+                WindowSize = r.GetValue(window),
+                Fullscreen = r.GetValue(fullscreen),
+                CaptureFrames = shot?.Frames,
+                CapturePath = shot?.Path,
+            };
+            return play(options);
+        });
+        return root;
+    }
+
+    sealed record CaptureRequest(int Frames, string Path);
+
+    static Option<CaptureRequest?> Capture() => new("--capture-after")
+    {
+        Description = $"Run N frames (1 to {CliOptions.MaxFrames}), save the picture to FILE.png and exit",
+        HelpName = "N FILE.png",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = r =>
+        {
+            int frames = CliOptions.ParseWhole(r, r.Tokens[0].Value, "--capture-after", 1, CliOptions.MaxFrames);
+            var path = r.Tokens[1].Value;
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError($"--capture-after writes a PNG: give a file ending in .png, got '{path}'");
+            return new CaptureRequest(frames, path);
+        },
+    };
+
+    static Option<(int, int)?> Window() => new("--window")
+    {
+        Description = $"Window size, from {WindowSizing.MinWidth}x{WindowSizing.MinHeight} to {MaxWindowSide}x{MaxWindowSide} (default: fits the screen)",
+        HelpName = "WxH",
+        CustomParser = r =>
+        {
+            var text = r.Tokens[0].Value;
+            var parts = text.Split('x', 'X', '×');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                && w >= WindowSizing.MinWidth && h >= WindowSizing.MinHeight && w <= MaxWindowSide && h <= MaxWindowSide)
+                return (w, h);
+            r.AddError($"--window needs a size like 720x1280, from {WindowSizing.MinWidth}x{WindowSizing.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, got '{text}'");
+            return null;
+        },
+    };
+}
