@@ -1,6 +1,7 @@
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Window;
 using Cragmoor.Engine.Content;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop;
 
@@ -18,6 +19,11 @@ public static class Program
         {
             Console.Error.WriteLine($"cragmoor: {e.Message}");
             return 2;
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"cragmoor: {e.Message}");
+            return 1;
         }
         catch (ContentException e)
         {

@@ -4,6 +4,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -41,6 +42,11 @@ public static class SimulateCommand
         }
 
         var givenDataDir = a.String("--data-dir");
+        if (givenDataDir is not null && DataFolderLock.IsInUse(givenDataDir))
+        {
+            stderr.WriteLine($"cragmoor: the data folder {Path.GetFullPath(givenDataDir)} is in use by another copy of the game; this run saves into a throw-away folder");
+            givenDataDir = null;
+        }
         var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {

@@ -16,7 +16,12 @@ public sealed class DevLog
 
     public bool Contains(string line) => _lines.Contains(line);
 
-    public void WriteToConsole(TextWriter writer) => _console = writer;
+    /// <summary>Sends lines to <paramref name="writer"/> from now on, after the ones written so far (start-up lines such as a damaged save must reach the player too).</summary>
+    public void WriteToConsole(TextWriter writer)
+    {
+        _console = writer;
+        foreach (var line in _lines) writer.WriteLine(line);
+    }
 
     /// <summary>Appends to <paramref name="path"/>; a log that cannot be opened is skipped, never fatal.</summary>
     public bool WriteToFile(string path)
