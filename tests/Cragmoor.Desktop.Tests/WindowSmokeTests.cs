@@ -48,6 +48,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void ASecondCopyOnADataFolderInUseSaysSoNamingTheFolderAndExitsWithOne()
+    {
+        var data = Path.Combine(_dir, "progress");
+        using (Cragmoor.Game.Platform.DataFolderLock.Take(data))
+        {
+            var run = GameProcess.Run(virtualDisplay: true, _dir, "--data-dir", data, "--capture-after", "5", Path.Combine(_dir, "never.png"));
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains($"cragmoor: the data folder {data} is in use by another copy of the game", run.Stderr);
+            Assert.False(File.Exists(Path.Combine(_dir, "never.png")));
+        }
+        Assert.Equal([Cragmoor.Game.Platform.DataFolderLock.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void AnUnknownOptionIsOneLineAndExitCodeTwo()
     {
         var run = GameProcess.Run(virtualDisplay: false, _dir, "--frobnicate");

@@ -1,9 +1,11 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
 
 // probe DATA_DIR read KEY           prints the secure int KEY (default -1) and the visit count
 // probe DATA_DIR write KEY VALUE    stores the secure int, steps one frame and exits without a quit flush
+// exit 3: another process holds the data folder
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: probe DATA_DIR (read KEY | write KEY VALUE)");
@@ -13,7 +15,16 @@ if (args.Length < 3)
 var runtime = new Runtime(new RuntimeOptions { Scenes = new DelegateSceneSource(_ => { }) });
 runtime.Log.WriteToConsole(Console.Error);
 runtime.Scenes.LoadNow("1");
-var progress = ProgressServices.Install(runtime, args[0]);
+ProgressServices progress;
+try
+{
+    progress = ProgressServices.Install(runtime, args[0]);
+}
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine($"probe: {e.Message}");
+    return 3;
+}
 var save = runtime.SaveData();
 
 switch (args[1])

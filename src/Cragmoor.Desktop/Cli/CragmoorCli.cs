@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Cragmoor.Engine.Content;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -58,6 +59,11 @@ public static class CragmoorCli
             return BadUsage;
         }
         catch (RefusedException e)
+        {
+            console.Error.WriteLine($"{UsageLine.CommandPath(parsed)}: {e.Message}");
+            return Refused;
+        }
+        catch (DataFolderInUseException e)
         {
             console.Error.WriteLine($"{UsageLine.CommandPath(parsed)}: {e.Message}");
             return Refused;

@@ -3,6 +3,7 @@ using System.Text;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -54,7 +55,13 @@ public static class SimulateCommand
 
     static SimulationSummary Play(RunRequest run, CliConsole console)
     {
-        var dataDir = run.DataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
+        var givenDataDir = run.DataDir;
+        if (givenDataDir is not null && DataFolderLock.IsInUse(givenDataDir))
+        {
+            console.Error.WriteLine($"cragmoor: the data folder {Path.GetFullPath(givenDataDir)} is in use by another copy of the game; this run saves into a throw-away folder");
+            givenDataDir = null;
+        }
+        var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {
             var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir));
@@ -79,7 +86,7 @@ public static class SimulateCommand
         }
         finally
         {
-            if (run.DataDir is null) Directory.Delete(dataDir, recursive: true);
+            if (givenDataDir is null) Directory.Delete(dataDir, recursive: true);
         }
     }
 

@@ -6,6 +6,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
+using Cragmoor.Game.Progress;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
@@ -18,6 +19,7 @@ namespace Cragmoor.Desktop.Window;
 public static class GameWindow
 {
     const double ToastSeconds = 2.5;
+    const double NotSavingToastSeconds = 10;
 
     public static int Run(PlayOptions options, TextWriter error)
     {
@@ -76,6 +78,11 @@ public static class GameWindow
         string screenshotFolder = ScreenshotFolder.Resolve(options.DataDir);
         string? toast = null;
         double toastUntil = 0;
+        if (runtime.Service<ProgressServices>() is { Saving: false })
+        {
+            toast = "Progress is not being saved this time: see the log";
+            toastUntil = Raylib.GetTime() + NotSavingToastSeconds;
+        }
         int frames = 0;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)

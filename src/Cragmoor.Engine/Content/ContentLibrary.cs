@@ -63,9 +63,13 @@ public sealed class ContentLibrary : ISceneSource
         if (!System.IO.Directory.Exists(directory)) errors.Add(directory, 0, "no such content folder");
 
         var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
+        // A file that cannot be read is reported once, at its fault; composing what is built on it would only echo it.
+        bool unreadable = false;
         foreach (var (file, text) in Files(directory, TemplatesFolder))
         {
-            foreach (var document in YamlReader.ReadDocuments(text, file, errors))
+            var documents = YamlReader.ReadDocuments(text, file, errors);
+            unreadable |= documents is null;
+            foreach (var document in documents ?? [])
             {
                 if (reader.ReadTemplate(document) is not { } template) continue;
                 if (templateFiles.TryGetValue(template.Name.Value, out var first))
@@ -80,6 +84,12 @@ public sealed class ContentLibrary : ISceneSource
         {
             var name = Path.GetFileNameWithoutExtension(file);
             var documents = YamlReader.ReadDocuments(text, file, errors);
+            if (documents is null)
+            {
+                unreadable = true;
+                continue;
+            }
+            if (documents.Count == 0) errors.Add(file, 1, $"the file is empty: scene '{name}' needs a 'base' or 'objects'");
             if (documents.Count > 1) errors.Add(documents[1], "a scene file holds one document; this one starts a second");
             var document = documents.Count > 0 ? documents[0] : new YamlMapping(file, 1, []);
             if (reader.ReadScene(document, name) is not { } scene) continue;
@@ -88,6 +98,7 @@ public sealed class ContentLibrary : ISceneSource
             else
                 sceneFiles.Add(name, scene);
         }
+        if (unreadable) return new ContentLibrary(directory, errors.Sorted(), new TemplateLibrary(), options.Sounds, new(StringComparer.Ordinal));
         foreach (var required in options.RequiredScenes)
             if (!sceneFiles.ContainsKey(required))
                 errors.Add($"{ScenesFolder}/{required}.yaml", 0, $"missing: scene '{required}' of the build list needs a file");

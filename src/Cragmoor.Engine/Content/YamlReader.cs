@@ -1,14 +1,19 @@
-using System.Text.RegularExpressions;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
 namespace Cragmoor.Engine.Content;
 
 /// <summary>Reads a content file into its documents. Syntax errors and repeated keys become content errors.</summary>
-internal static partial class YamlReader
+internal static class YamlReader
 {
-    public static IReadOnlyList<YamlNode> ReadDocuments(string text, string file, ContentErrors errors)
+    /// <summary>The file's documents, or null when it is not YAML this reader can take (the fault is reported).</summary>
+    public static IReadOnlyList<YamlNode>? ReadDocuments(string text, string file, ContentErrors errors)
     {
+        if (YamlSyntax.Check(text) is { } fault)
+        {
+            errors.Add(file, fault.Line, fault.Message);
+            return null;
+        }
         var documents = new List<YamlNode>();
         var anchors = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         try
@@ -25,7 +30,7 @@ internal static partial class YamlReader
         }
         catch (YamlException e)
         {
-            errors.Add(file, (int)e.Start.Line, Describe(e));
+            errors.Add(file, (int)e.Start.Line, "not valid YAML: " + YamlSyntax.MessageOf(e));
         }
         return documents;
     }
@@ -75,14 +80,4 @@ internal static partial class YamlReader
         if (start is NodeEvent { Anchor.IsEmpty: false } withAnchor) anchors[withAnchor.Anchor.Value] = node;
         return node;
     }
-
-    // The parser's messages start with "(Line: 3, Col: 5, Idx: 20) - (Line: …): "; the line is ours to print.
-    static string Describe(YamlException e)
-    {
-        var message = PositionPrefix().Replace(e.Message, "");
-        return $"not valid YAML: {message}";
-    }
-
-    [GeneratedRegex(@"^\(Line: \d+, Col: \d+, Idx: \d+\) - \(Line: \d+, Col: \d+, Idx: \d+\): ")]
-    private static partial Regex PositionPrefix();
 }

@@ -1,3 +1,4 @@
+using Cragmoor.Engine.Content;
 using YamlDotNet.RepresentationModel;
 
 namespace Cragmoor.Game.Platform;
@@ -20,17 +21,27 @@ public sealed record GameSettings(
     public static (GameSettings? Settings, IReadOnlyList<string> Errors) Load(string path)
     {
         var errors = new List<string>();
-        YamlMappingNode root;
+        string text;
         try
         {
-            var stream = new YamlStream();
-            using (var text = File.OpenText(path)) stream.Load(text);
-            root = stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m ? m : new YamlMappingNode();
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (null, [$"{FileName}: cannot be read: {e.Message}"]);
         }
+        if (YamlSyntax.Check(text) is { } fault) return (null, [$"{FileName}:{fault.Line}: {fault.Message}"]);
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlDotNet.Core.YamlException e)
+        {
+            // Well-formed YAML that the node model still refuses (a repeated key).
+            return (null, [$"{FileName}:{e.Start.Line}: {YamlSyntax.MessageOf(e)}"]);
+        }
+        var root = stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m ? m : new YamlMappingNode();
 
         var reader = new SettingsReader(root, errors);
         var settings = new GameSettings(

@@ -19,22 +19,29 @@ public sealed class PreferenceFile(string path, IClock clock, DevLog log)
 
     public Dictionary<string, PreferenceValue> Load()
     {
-        PrivateFile.TryDelete(PrivateFile.TemporaryPathFor(Path));
+        // Through a link, the file it leads to is the save: read, set aside and written in its place.
+        string file = Path;
         string reason;
         try
         {
-            if (!File.Exists(Path)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            return PreferenceFileFormat.Read(File.ReadAllBytes(Path));
+            file = PrivateFile.ResolveLinks(Path);
+            PrivateFile.RemoveLeftoverTemporaries(file);
+            if (Directory.Exists(file))
+            {
+                CanSave = false;
+                log.Write($"saved progress: {Path} is a folder, not a file; this run's progress is kept in memory only and will not be saved. " +
+                          "Move the folder away to save again");
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
+            if (!File.Exists(file)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return PreferenceFileFormat.Read(File.ReadAllBytes(file));
         }
-        catch (PreferenceFileException e)
+        catch (Exception e)
         {
-            reason = e.Message;
+            // Whatever the reader throws, the game must start: a file it cannot read is damaged.
+            reason = e is PreferenceFileException ? e.Message : $"could not be read: {e.Message}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = $"could not be read: {e.Message}";
-        }
-        SetAside(reason);
+        SetAside(file, reason);
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
@@ -56,11 +63,11 @@ public sealed class PreferenceFile(string path, IClock clock, DevLog log)
         }
     }
 
-    void SetAside(string reason)
+    void SetAside(string file, string reason)
     {
         try
         {
-            string aside = FileSetAside.Move(Path, clock);
+            string aside = FileSetAside.Move(file, clock);
             log.Write($"saved progress: {Path} is damaged ({reason}); kept as {aside}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

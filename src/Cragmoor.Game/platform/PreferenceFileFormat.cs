@@ -64,24 +64,36 @@ public static class PreferenceFileFormat
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new PreferenceFileException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-                throw new PreferenceFileException($"field 'format' is not \"{FormatName}\"");
-            if (!root.TryGetProperty("version", out var version) || !TryGetInt(version, out int v))
-                throw new PreferenceFileException("field 'version' is missing or not an integer");
-            if (v != Version) throw new PreferenceFileException($"field 'version' is {v}; this game reads version {Version}");
-            if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-                throw new PreferenceFileException("field 'entries' is missing or not an object");
-
-            var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in list.EnumerateObject())
+            try
             {
-                if (!entries.TryAdd(entry.Name, ReadEntry(entry)))
-                    throw new PreferenceFileException($"entry '{entry.Name}' appears twice");
+                return ReadEntries(document.RootElement);
             }
-            return entries;
+            catch (InvalidOperationException)
+            {
+                // What the JSON reader throws for a name or text it cannot decode.
+                throw new PreferenceFileException("holds a name or text that is not valid UTF-8 (or a lone surrogate escape such as \\ud800)");
+            }
         }
+    }
+
+    static Dictionary<string, PreferenceValue> ReadEntries(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new PreferenceFileException("the top level is not an object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            throw new PreferenceFileException($"field 'format' is not \"{FormatName}\"");
+        if (!root.TryGetProperty("version", out var version) || !TryGetInt(version, out int v))
+            throw new PreferenceFileException("field 'version' is missing or not an integer");
+        if (v != Version) throw new PreferenceFileException($"field 'version' is {v}; this game reads version {Version}");
+        if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
+            throw new PreferenceFileException("field 'entries' is missing or not an object");
+
+        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in list.EnumerateObject())
+        {
+            if (!entries.TryAdd(entry.Name, ReadEntry(entry)))
+                throw new PreferenceFileException($"entry '{entry.Name}' appears twice");
+        }
+        return entries;
     }
 
     static PreferenceValue ReadEntry(JsonProperty entry)

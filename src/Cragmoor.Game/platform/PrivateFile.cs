@@ -6,12 +6,19 @@ public static class PrivateFile
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     const UnixFileMode OwnerOnlyFolder = OwnerOnly | UnixFileMode.UserExecute;
 
-    public static string TemporaryPathFor(string path) => path + ".tmp";
+    /// <summary>Unique to this process, so that two writers never share (or delete) one temporary file.</summary>
+    public static string TemporaryPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; readers see the old file or the new one, never a part.</summary>
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>; readers see the old file or the new
+    /// one, never a part, and after a power cut the new one. A symbolic link is written through: the file
+    /// it leads to is replaced and the link stays.
+    /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, bool replace = true)
     {
-        EnsureFolder(Path.GetDirectoryName(path)!);
+        path = ResolveLinks(path);
+        var folder = Path.GetDirectoryName(path)!;
+        EnsureFolder(folder);
         string temporary = TemporaryPathFor(path);
         try
         {
@@ -29,6 +36,28 @@ public static class PrivateFile
             TryDelete(temporary);
             throw;
         }
+        FolderSync.Sync(folder);
+    }
+
+    /// <summary>The file that <paramref name="path"/> leads to through any symbolic links; the path itself when it is no link.
+    /// A link to a file not made yet leads to where it will be made.</summary>
+    public static string ResolveLinks(string path)
+    {
+        // Link by link, as the system itself gives up: a loop of links is no file.
+        for (int hops = 0; hops < 40; hops++)
+        {
+            if (new FileInfo(path).LinkTarget is not { } target) return path;
+            path = Path.GetFullPath(target, Path.GetDirectoryName(path)!);
+        }
+        throw new IOException($"{path}: too many levels of symbolic links");
+    }
+
+    /// <summary>Removes temporary files of <paramref name="path"/> that earlier runs left behind; call only while holding the data folder.</summary>
+    public static void RemoveLeftoverTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*tmp")) TryDelete(leftover);
     }
 
     /// <summary>Creates the folder readable only by the user when it is missing.</summary>

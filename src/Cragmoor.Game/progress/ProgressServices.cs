@@ -8,6 +8,7 @@ namespace Cragmoor.Game.Progress;
 /// folder, the secure store inside it, and <see cref="SaveData"/>, each registered as a service.
 /// The file is written at the end of every frame that changed it; the host calls <see cref="Dispose"/>
 /// after <see cref="Runtime.NotifyQuit"/> so that what the quit handlers stored is written too.
+/// The data folder is locked for as long as the services live: one process owns it at a time.
 /// </summary>
 public sealed class ProgressServices : IDisposable
 {
@@ -15,11 +16,16 @@ public sealed class ProgressServices : IDisposable
     readonly Action _saveAtFrameEnd;
     bool _disposed;
 
-    ProgressServices(Runtime runtime, string dataDir)
+    readonly DataFolderLock _lock;
+    readonly PreferenceFile _file;
+
+    ProgressServices(Runtime runtime, string dataDir, DataFolderLock folderLock)
     {
         _runtime = runtime;
+        _lock = folderLock;
         DataDir = Path.GetFullPath(dataDir);
-        Plain = new PlainPreferenceStore(new PreferenceFile(Path.Combine(DataDir, PreferenceFile.FileName), runtime.Clock, runtime.Log));
+        _file = new PreferenceFile(Path.Combine(DataDir, PreferenceFile.FileName), runtime.Clock, runtime.Log);
+        Plain = new PlainPreferenceStore(_file);
         Secure = new SecurePreferenceStore(Plain, new SecureKeyFile(Path.Combine(DataDir, SecureKeyFile.FileName), runtime.Clock, runtime.Log), runtime.Log);
         SaveData = new SaveData(Secure, Plain, runtime.Clock);
         _saveAtFrameEnd = () => Plain.SaveIfChanged();
@@ -30,11 +36,25 @@ public sealed class ProgressServices : IDisposable
     public SecurePreferenceStore Secure { get; }
     public SaveData SaveData { get; }
 
+    /// <summary>False when this run's progress stays in memory (the log says why): the host tells the player.</summary>
+    public bool Saving => _file.CanSave;
+
     /// <param name="dataDir">The data folder: <see cref="DataFolder.Default"/>, or the player's --data-dir.</param>
+    /// <exception cref="DataFolderInUseException">another process has the folder; it is held until <see cref="Dispose"/>.</exception>
     public static ProgressServices Install(Runtime runtime, string dataDir)
     {
         if (runtime.Service<SaveData>() is not null) throw new InvalidOperationException("Saved progress is already installed in this runtime.");
-        var services = new ProgressServices(runtime, dataDir);
+        var folderLock = DataFolderLock.Take(Path.GetFullPath(dataDir));
+        ProgressServices services;
+        try
+        {
+            services = new ProgressServices(runtime, dataDir, folderLock);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         runtime.Register<IPlainPreferenceStore>(services.Plain);
         runtime.Register<ISecurePreferenceStore>(services.Secure);
         runtime.Register(services.SaveData);
@@ -52,6 +72,7 @@ public sealed class ProgressServices : IDisposable
         _runtime.FrameEnded -= _saveAtFrameEnd;
         Flush();
         Secure.Dispose();
+        _lock.Dispose();
     }
 }
 

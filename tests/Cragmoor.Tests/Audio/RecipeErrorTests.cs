@@ -22,6 +22,8 @@ public class RecipeErrorTests
         { "rate: 44100\nsounds:\n  Tune:\n    loop: true\n    layers:\n      - wave: sine\n        notes: \"C5 E5\"\n      - wave: sine\n        notes: \"C4\"\n", 8, "this layer lasts 0.5 s but the loop lasts 1 s" },
         { "rate: 44100\nsounds:\n  Tune:\n    loop: true\n    layers:\n      - wave: sine\n        pitch: C5\n        length: 1\n", 4, "needs at least one 'notes' layer" },
         { "rate: 44100\nsounds:\n  Ping:\n    layers: [\n", 5, "did not find expected node content" },
+        { Head + "      - { wave: sine, pitch: C5,\n          length: 0.1\n  Pong:\n    layers: []\n", 5, "this '{' is never closed (a '}' is missing)" },
+        { "rate: 44100\nsounds: " + new string('[', 30_000), 2, "nested more than" },
         { "rate: 44100\nsounds:\n  Ping:\n    layers: []\n  Ping:\n    layers: []\n", 5, "Duplicate key Ping" },
         { "rate: 44100\nsounds:\n  Ping:\n    volume: loud\n    layers: []\n", 4, "'volume' must be a number" },
     };

@@ -44,6 +44,15 @@ public class ErrorTests
             "scenes/1.yaml:6: Button.OnClick[0]: Sample.Go takes a text argument; add 'argument:'" },
         { "unknown sound", [Scene, Thing("      AudioSource: { Clip: Gld }\n")], "scenes/1.yaml:4: AudioSource.Clip: unknown sound 'Gld' (did you mean 'Gold'?)" },
         { "broken YAML", [Scene, "objects:\n  - name: [Thing\n"], "scenes/1.yaml:3: not valid YAML: While parsing a flow sequence, did not find expected ',' or ']'." },
+        { "a ']' forgotten before the next key", [Scene, "objects:\n  - name: Thing\n    position: [0, 0,\n      0\n    rotation: [0, 0, 0]\n"],
+            "scenes/1.yaml:3: not valid YAML: this '[' is never closed (a ']' is missing)" },
+        { "a '}' forgotten before the next key", [Scene, "objects:\n  - name: Thing\n    components: { Sample: {},\n      Text: {}\n    tag: Player\n"],
+            "scenes/1.yaml:3: not valid YAML: this '{' is never closed (a '}' is missing)" },
+        { "a tab as indentation", [Scene, "objects:\n  - name: Thing\n    components:\n\tSample: {}\n"],
+            "scenes/1.yaml:4: not valid YAML: While scanning a mapping, found invalid tab as indentation." },
+        { "nesting past the bound", [Scene, "objects: " + new string('[', 30_000)],
+            $"scenes/1.yaml:1: nested more than {Cragmoor.Engine.Content.YamlSyntax.MaxDepth} levels deep; this reader goes no deeper" },
+        { "an empty scene file", [Scene, "# nothing yet\n"], "scenes/1.yaml:1: the file is empty: scene '1' needs a 'base' or 'objects'" },
     };
 
     [Theory]
@@ -77,14 +86,16 @@ public class ErrorTests
         Assert.All(content.Errors, e => Assert.Equal(Scene, e.File));
     }
 
-    [Fact]
-    public void AFaultInABaseSceneIsReportedOnceAtTheBase()
+    [Theory]
+    [InlineData("      Sample: { Cuont: 1 }\n", "scenes/Arena.yaml:4: Sample has no field 'Cuont' (did you mean 'Count'?)")]
+    [InlineData("\tSample: { Count: 1 }\n", "scenes/Arena.yaml:4: not valid YAML: While scanning a mapping, found invalid tab as indentation.")]
+    public void AFaultInABaseSceneIsReportedOnceAtTheBase(string components, string expected)
     {
         using var folder = new ContentFolder()
-            .With("scenes/Arena.yaml", Thing("      Sample: { Cuont: 1 }\n"))
-            .With(Scene, "base: Arena\n")
-            .With("scenes/2.yaml", "base: Arena\n");
+            .With("scenes/Arena.yaml", Thing(components))
+            .With(Scene, "base: Arena\noverride:\n  Thing: { active: false }\n")
+            .With("scenes/2.yaml", "base: Arena\nremove: [Thing]\n");
         var content = folder.Load();
-        Assert.Equal(["scenes/Arena.yaml:4: Sample has no field 'Cuont' (did you mean 'Count'?)"], content.Errors.Select(e => e.ToString()));
+        Assert.Equal([expected], content.Errors.Select(e => e.ToString()));
     }
 }

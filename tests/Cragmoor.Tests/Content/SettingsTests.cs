@@ -36,6 +36,8 @@ public class SettingsTests
     [InlineData("  banner: \"cragmoor-banner\"\n", "", "settings.yaml:10: 'adverts' has no 'banner'")]
     [InlineData("  testDevices: []", "  testDevices: []\n  colour: blue", "settings.yaml:15: 'adverts' has no setting 'colour'")]
     [InlineData("  testDevices: []", "  testDevices: nope", "settings.yaml:14: 'adverts.testDevices' must be a list of texts")]
+    [InlineData("  testDevices: []", "  testDevices: [", "settings.yaml:14: not valid YAML: this '[' is never closed (a ']' is missing)")]
+    [InlineData("  banner: ", "\tbanner: ", "settings.yaml:12: not valid YAML: While scanning a mapping, found invalid tab as indentation.")]
     public void ABadSettingIsNamedWithItsLine(string replace, string with, string error)
     {
         Assert.Contains(replace, Shipped);

@@ -22,12 +22,18 @@ public class ValidateCommandTests
         Assert.StartsWith("content OK: ", output);
     }
 
+    static ContentFolder CopyOfShipped()
+    {
+        var copy = new ContentFolder();
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*.yaml", SearchOption.AllDirectories))
+            copy.With(Path.GetRelativePath(Shipped, file), File.ReadAllText(file));
+        return copy;
+    }
+
     [Fact]
     public void ABrokenCopyIsRefusedNamingFileLineAndField()
     {
-        using var copy = new ContentFolder();
-        foreach (var file in Directory.EnumerateFiles(Shipped, "*.yaml", SearchOption.AllDirectories))
-            copy.With(Path.GetRelativePath(Shipped, file), File.ReadAllText(file));
+        using var copy = CopyOfShipped();
         var playBase = Path.Combine(copy.Path, "scenes", "PlayBase.yaml");
         var lines = File.ReadAllLines(playBase);
         int misspelt = Array.FindIndex(lines, l => l.Contains("OrthographicSize")) + 1;
@@ -42,6 +48,40 @@ public class ValidateCommandTests
         Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
         Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
+    }
+
+    [Theory]
+    [InlineData("scenes/1.yaml", "ItemFever]", "ItemFever", "item: [", "this '[' is never closed (a ']' is missing)")]
+    [InlineData("templates/balls.yaml", "}", "", "{", "this '{' is never closed (a '}' is missing)")]
+    [InlineData("sounds.yaml", "release: 0.16 }", "release: 0.16", "envelope: { attack: 0.015, decay: 0.12, sustain: 0.35, release: 0.16 }", "this '{' is never closed (a '}' is missing)")]
+    [InlineData("settings.yaml", "testDevices: []", "testDevices: [", "testDevices: []", "this '[' is never closed (a ']' is missing)")]
+    public void AForgottenBracketIsRefusedAtItsLineByValidateAndSimulate(string file, string find, string replace, string openingLine, string what)
+    {
+        using var copy = CopyOfShipped();
+        var path = Path.Combine(copy.Path, file);
+        var text = File.ReadAllText(path);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{find} not in {file}");
+        int line = text[..(at + find.Length)].Split('\n').Select((l, i) => (l, i)).Last(x => x.l.Contains(openingLine)).i + 1;
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        var expected = $"{file}:{line}: not valid YAML: {what}";
+
+        var (code, output) = Validate(copy.Path);
+        Assert.Equal(1, code);
+        Assert.Contains(expected, output);
+
+        var stderr = new StringWriter();
+        Assert.Equal(1, SimulateCommand.Run(["--content", copy.Path, "--scene", "1", "--frames", "1"], new StringWriter(), stderr));
+        Assert.Contains(expected, stderr.ToString());
+    }
+
+    [Fact]
+    public void NestingPastTheBoundIsRefusedWithAMessage()
+    {
+        using var copy = CopyOfShipped().With("scenes/2.yaml", "objects: " + new string('[', 30_000));
+        var (code, output) = Validate(copy.Path);
+        Assert.Equal(1, code);
+        Assert.Contains($"scenes/2.yaml:1: nested more than {YamlSyntax.MaxDepth} levels deep", output);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class SavingTests
     }
 
     [Fact]
-    public void Writes_leave_only_the_preferences_and_the_key_behind()
+    public void Writes_leave_only_the_preferences_the_key_and_the_lock_behind()
     {
         using var dir = new DataDir();
         using (var run = new ProgressRun(dir))
@@ -64,7 +64,7 @@ public class SavingTests
             }
         }
 
-        Assert.Equal(["preferences.json", "secure-store.key"], dir.FileNames());
+        Assert.Equal(["cragmoor.lock", "preferences.json", "secure-store.key"], dir.FileNames());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using YamlDotNet.Core;
+using YamlSyntax = Cragmoor.Engine.Content.YamlSyntax;
 using YamlDotNet.RepresentationModel;
 
 namespace Cragmoor.Engine.Audio.Synthesis;
@@ -25,6 +26,7 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
 
     public static SoundRecipeFile Parse(string text, string file)
     {
+        if (YamlSyntax.Check(text) is { } fault) throw new SoundRecipeException($"{file}:{fault.Line}: {fault.Message}");
         var stream = new YamlStream();
         try
         {
@@ -32,7 +34,8 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
         }
         catch (YamlException e)
         {
-            throw new SoundRecipeException($"{file}:{e.Start.Line}: {e.InnerException?.Message ?? e.Message}");
+            // Well-formed YAML that the node model still refuses (a repeated key).
+            throw new SoundRecipeException($"{file}:{e.Start.Line}: {YamlSyntax.MessageOf(e)}");
         }
         if (stream.Documents.Count == 0) throw new SoundRecipeException($"{file}:1: the file is empty");
 
