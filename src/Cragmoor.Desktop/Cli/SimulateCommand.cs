@@ -57,13 +57,24 @@ public static class SimulateCommand
             }
             runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
             runtime.Input.Source = script;
+            var scenesLoaded = new List<string>();
+            runtime.Scenes.Loaded += scene => scenesLoaded.Add(scene.Name);
             runtime.Scenes.LoadNow(sceneName);
 
             var host = new HeadlessHost(runtime);
-            if (frames is { } n) host.Step(n);
-            else host.StepSeconds(seconds!.Value);
+            try
+            {
+                if (frames is { } n) host.Step(n);
+                else host.StepSeconds(seconds!.Value);
+            }
+            catch (InputScriptException e)
+            {
+                GameBoot.Close(runtime);
+                stderr.WriteLine($"cragmoor: {inputPath}: {e.Message}");
+                return 1;
+            }
 
-            var summary = SimulationSummary.From(host);
+            var summary = SimulationSummary.From(host, scenesLoaded);
             GameBoot.Close(runtime);
             stdout.WriteLine(a.Has("--json") ? summary.ToJson() : summary.ToText());
             return 0;
