@@ -54,6 +54,8 @@ public static class GameBoot
             Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
         if (game.Settings is not null) runtime.Register(game.Settings);
+        // Headless runs open nothing; the window puts the desktop's handler in.
+        runtime.Register(new WebAddressOpener(null, runtime.Log, developmentMode));
         runtime.Register(ProgressServices.Install(runtime, dataDir));
         return runtime;
     }

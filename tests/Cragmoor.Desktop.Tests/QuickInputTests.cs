@@ -48,23 +48,20 @@ public sealed class QuickInputTests : IDisposable
     }
 
     [Fact]
-    public void TwentyQuickClicksOnTheTitlesPlayButtonEachStartAStage()
+    public void TwentyQuickClicksOnTheTitlesButtonsEachAct()
     {
-        // Window 360×640 shows the canvas at half size. Each round: Play on the title, a tap that
-        // closes the stage's intro panel, the pause button, then the pause card's Title button.
+        // Window 360×640 shows the canvas at half size. Each round: Easy on the title panel, then
+        // Back on the easy stage select.
         var run = GameProcess.RunDriven(_dir, Prelude + """
             for i in $(seq 20); do
-              click 180 445; await "clicked Play" $i
-              sleep 0.5; click 180 300
-              sleep 0.3; click 322 82; await "clicked PauseButton" $i
-              sleep 0.2; click 180 453; await "clicked Title" $i
-              sleep 0.5
+              click 180 255; await "clicked Easy" $i
+              sleep 0.2; click 61 40; await "clicked Back" $i
+              sleep 0.2
             done
             """, "--dev", "--data-dir", Path.Combine(_dir, "saves"), "--window", "360x640");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
-        Assert.Equal(20, Count(run, "clicked Play"));
-        Assert.Equal(20, Count(run, "clicked PauseButton"));
-        Assert.Equal(20, Count(run, "clicked Title"));
+        Assert.Equal(20, Count(run, "clicked Easy"));
+        Assert.Equal(20, Count(run, "clicked Back"));
     }
 }

@@ -43,7 +43,7 @@ public static class MenuArt
     static Shape Whole(PixelCanvas c) => new RoundedBox(Vector2.Zero, c.Extent + new Vector2(0.1f), 0f);
 
     /// <summary>A white icon with a dark edge in a soft shadow.</summary>
-    static void Icon(PixelCanvas c, Shape shape)
+    internal static void Icon(PixelCanvas c, Shape shape)
     {
         c.Glow(shape.Grown(0.07f), Ink.WithAlpha(0.35f), 0.12f);
         c.Fill(shape.Grown(0.07f), Ink);

@@ -43,7 +43,7 @@ public static class SimulateCommand
         {
             var script = LoadScript(r.GetValue(input));
             var run = new RunRequest(r.GetValue(scene)!, r.GetResult(frames) is null ? null : r.GetValue(frames), r.GetValue(seconds),
-                r.GetValue(seed), r.GetValue(dev), script, r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
+                r.GetValue(seed), r.GetValue(dev), script, r.GetValue(input), r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
             var summary = Play(run, console);
             console.Out.WriteLine(r.GetValue(json) ? summary.ToJson() : summary.ToText());
             return CragmoorCli.Done;
@@ -51,7 +51,7 @@ public static class SimulateCommand
         return command;
     }
 
-    sealed record RunRequest(string Scene, int? Frames, double? Seconds, int Seed, bool Dev, InputScript? Script, string? ContentDir, string? DataDir);
+    sealed record RunRequest(string Scene, int? Frames, double? Seconds, int Seed, bool Dev, InputScript? Script, string? ScriptPath, string? ContentDir, string? DataDir);
 
     static SimulationSummary Play(RunRequest run, CliConsole console)
     {
@@ -67,20 +67,30 @@ public static class SimulateCommand
             var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir));
             runtime.Log.WriteToConsole(console.Error);
             runtime.Input.Source = run.Script;
+            var scenesLoaded = new List<string>();
+            runtime.Scenes.Loaded += scene => scenesLoaded.Add(scene.Name);
             runtime.Scenes.LoadNow(run.Scene);
 
             var host = new HeadlessHost(runtime);
             int frames = run.Frames ?? host.FramesIn((float)run.Seconds!.Value);
-            TerminalProgress.Run(console, $"simulating {run.Scene}", frames, report =>
+            try
             {
-                for (int done = 0; done < frames; done += FramesPerProgressStep)
+                TerminalProgress.Run(console, $"simulating {run.Scene}", frames, report =>
                 {
-                    host.Step(Math.Min(FramesPerProgressStep, frames - done));
-                    report(host.FramesStepped);
-                }
-                return host.FramesStepped;
-            });
-            var summary = SimulationSummary.From(host);
+                    for (int done = 0; done < frames; done += FramesPerProgressStep)
+                    {
+                        host.Step(Math.Min(FramesPerProgressStep, frames - done));
+                        report(host.FramesStepped);
+                    }
+                    return host.FramesStepped;
+                });
+            }
+            catch (InputScriptException e)
+            {
+                GameBoot.Close(runtime);
+                throw new RefusedException($"{run.ScriptPath}: {e.Message}");
+            }
+            var summary = SimulationSummary.From(host, scenesLoaded);
             GameBoot.Close(runtime);
             return summary;
         }

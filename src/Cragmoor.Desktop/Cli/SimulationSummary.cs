@@ -25,10 +25,13 @@ public sealed class SimulationSummary
     public required double WorstFrameMs { get; init; }
     public required double BytesAllocatedPerFrame { get; init; }
 
+    /// <summary>Every scene the run loaded, the first one included, in order.</summary>
+    public IReadOnlyList<string> ScenesLoaded { get; init; } = [];
+
     /// <summary>Counts the game adds about the play itself (kills, spawns, pickups…).</summary>
     public SortedDictionary<string, object> Play { get; } = new(StringComparer.Ordinal);
 
-    public static SimulationSummary From(HeadlessHost host)
+    public static SimulationSummary From(HeadlessHost host, IReadOnlyList<string>? scenesLoaded = null)
     {
         var rt = host.Runtime;
         var tags = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -44,6 +47,7 @@ public sealed class SimulationSummary
             MedianFrameMs = Math.Round(host.FrameCost.MedianMs, 4),
             WorstFrameMs = Math.Round(host.FrameCost.WorstMs, 4),
             BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
+            ScenesLoaded = scenesLoaded ?? [rt.Scenes.ActiveName],
         };
         var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
         if (gm is not null)
@@ -77,6 +81,7 @@ public sealed class SimulationSummary
         var o = new Dictionary<string, object>
         {
             ["scene"] = Scene,
+            ["scenesLoaded"] = ScenesLoaded,
             ["frames"] = Frames,
             ["gameTime"] = GameTime,
             ["objectsByTag"] = ObjectsByTag,
@@ -93,6 +98,7 @@ public sealed class SimulationSummary
         var sb = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
         sb.AppendLine(c, $"scene {Scene}: {Frames} frames, {GameTime:0.###} s of game time");
+        sb.AppendLine(c, $"scenes loaded: {string.Join(" → ", ScenesLoaded)}");
         sb.AppendLine(c, $"objects by tag: {string.Join(", ", ObjectsByTag.Select(p => $"{p.Key} {p.Value}"))}");
         foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v, OneLine)}");
         sb.Append(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");

@@ -9,38 +9,35 @@ namespace Cragmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI canvas over the arena: images (colour, fill amount, sliced panels) and texts, in
-/// hierarchy order within each sorting order, children over parents; inactive panels are skipped.
-/// Remembers what it drew so the pointer can find the topmost element.
+/// the order of <see cref="UiLayout"/>. Remembers what it drew so the pointer can find the topmost element.
 /// </summary>
 public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 {
-    readonly List<Element> _elements = new();
-
-    /// <summary>A drawn element: its rectangle and its component (an <see cref="Image"/> or a <see cref="Text"/>).</summary>
-    public readonly record struct Element(Component Component, Vector2 TopLeft, Vector2 Size, int SortingOrder, int Index);
+    readonly UiLayout _layout = new();
 
     /// <summary>What was drawn last, bottom to top.</summary>
-    public IReadOnlyList<Element> Elements => _elements;
+    public IReadOnlyList<UiElement> Elements => _layout.Elements;
 
     public void Draw(Scene scene)
     {
-        Collect(scene);
+        _layout.Collect(scene);
+        var elements = _layout.Elements;
         // Texts come from the font's texture, pictures from the atlas: every switch costs a draw call.
         // A text that no later picture covers looks the same drawn at the end, so those wait.
         _deferred.Clear();
-        for (int i = 0; i < _elements.Count; i++)
+        for (int i = 0; i < elements.Count; i++)
         {
-            var e = _elements[i];
+            var e = elements[i];
             if (e.Component is Image image) DrawImage(image, e.TopLeft, e.Size);
             else if (CoveredLater(i)) DrawText(e);
             else _deferred.Add(i);
         }
-        foreach (var i in _deferred) DrawText(_elements[i]);
+        foreach (var i in _deferred) DrawText(elements[i]);
     }
 
     readonly List<int> _deferred = new();
 
-    void DrawText(Element e)
+    void DrawText(UiElement e)
     {
         var t = (Text)e.Component;
         text.Draw(t.Value, t.RichText, e.TopLeft, e.Size, t.FontSize, t.Color, t.Align, centreVertically: true);
@@ -48,48 +45,16 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 
     bool CoveredLater(int index)
     {
-        var a = _elements[index];
-        for (int j = index + 1; j < _elements.Count; j++)
+        var elements = _layout.Elements;
+        var a = elements[index];
+        for (int j = index + 1; j < elements.Count; j++)
         {
-            var b = _elements[j];
+            var b = elements[j];
             if (b.Component is Image && a.TopLeft.X < b.TopLeft.X + b.Size.X && b.TopLeft.X < a.TopLeft.X + a.Size.X
                 && a.TopLeft.Y < b.TopLeft.Y + b.Size.Y && b.TopLeft.Y < a.TopLeft.Y + a.Size.Y)
                 return true;
         }
         return false;
-    }
-
-    void Collect(Scene scene)
-    {
-        _elements.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        _elements.Sort(ElementOrder);
-    }
-
-    void Visit(GameObject obj)
-    {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var rect = obj.GetComponent<UiRect>();
-        if (rect is { Enabled: true })
-        {
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.Enabled) continue;
-                if (c is Image image) Add(c, rect, image.SortingOrder);
-                else if (c is Text t) Add(c, rect, t.SortingOrder);
-            }
-        }
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
-    }
-
-    void Add(Component c, UiRect rect, int sortingOrder)
-    {
-        var (topLeft, size) = rect.CanvasRect;
-        _elements.Add(new Element(c, topLeft, size, sortingOrder, _elements.Count));
     }
 
     void DrawImage(Image image, Vector2 topLeft, Vector2 size)
@@ -153,7 +118,4 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
         if (button.Hovered) return new Color(MathF.Min(1f, color.R * 1.15f + 0.06f), MathF.Min(1f, color.G * 1.15f + 0.06f), MathF.Min(1f, color.B * 1.15f + 0.06f), color.A);
         return color;
     }
-
-    static readonly Comparison<Element> ElementOrder = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Index.CompareTo(b.Index);
 }

@@ -2,11 +2,13 @@ using Cragmoor.Desktop.Audio;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
+using Cragmoor.Desktop.Services;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Platform;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
@@ -35,6 +37,7 @@ public static class GameWindow
         var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
+        runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

@@ -18,6 +18,7 @@ public sealed class Runtime
     readonly List<(GameObject Target, double At)> _delayedDestroys = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly Dictionary<Type, object> _services = new();
+    readonly Ui.UiClicks _clicks = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -71,6 +72,8 @@ public sealed class Runtime
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
         var scene = Scene;
+        // Named clicks land where a window's pointer does: before the frame's updates.
+        if (Input.State.Clicks.Count > 0) _clicks.Press(scene, Input.State.Clicks);
         // Copies made since the last frame get Start before the physics step, so that no contact
         // reaches a component that has not set itself up.
         scene.RunPendingStarts();

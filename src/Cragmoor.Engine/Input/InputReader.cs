@@ -7,6 +7,7 @@ public sealed class InputReader
 {
     readonly InputState _state = new();
     readonly List<Key> _queuedPresses = new();
+    readonly List<UiClick> _queuedClicks = new();
     bool _queuedTap;
 
     public IInputSource? Source { get; set; }
@@ -42,9 +43,14 @@ public sealed class InputReader
     /// <summary>A "Fire1" press and release in the next frame.</summary>
     public void QueueTap() => _queuedTap = true;
 
+    /// <summary>A tap at the centre of the UI element at <paramref name="path"/> in the next frame.</summary>
+    public void QueueClick(string path) => _queuedClicks.Add(new UiClick(path, 0));
+
     internal void BeginFrame(int frame, float unscaledTime)
     {
         _state.ClearPresses();
+        _state.Clicks.AddRange(_queuedClicks);
+        _queuedClicks.Clear();
         foreach (var key in _queuedPresses) _state.Pressed[(int)key] = true;
         _queuedPresses.Clear();
         if (_queuedTap)

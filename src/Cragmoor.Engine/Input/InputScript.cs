@@ -7,7 +7,8 @@ namespace Cragmoor.Engine.Input;
 /// A timed list of input events, one per line: <c>&lt;time&gt; &lt;event&gt; [args]</c>, where time is
 /// seconds ("1.5") or a frame number ("f90"), and events are
 /// <c>tilt X Y Z</c> (accelerometer in g), <c>hold KEY</c>, <c>release KEY</c>, <c>press KEY</c>,
-/// <c>tap</c>, <c>pointer X Y</c> (canvas units), <c>axis Horizontal|Vertical V</c>, <c>focus on|off</c>.
+/// <c>tap</c>, <c>pointer X Y</c> (canvas units), <c>axis Horizontal|Vertical V</c>, <c>focus on|off</c>,
+/// <c>click PATH</c> (a tap at the centre of the UI element at that scene path, "Canvas/MainTitle/Easy").
 /// '#' starts a comment. Drives headless runs and replays.
 /// </summary>
 public sealed class InputScript : IInputSource
@@ -88,6 +89,7 @@ public sealed class InputScript : IInputSource
                 ev.Axis = p[2];
                 ev.Vector = new Vector3(Num(3), 0, 0);
                 break;
+            case "click": Arity(3); ev.Path = p[2]; break;
             case "focus":
                 Arity(3);
                 if (p[2] is not ("on" or "off")) throw Fail($"focus takes on or off, got '{p[2]}'");
@@ -122,6 +124,7 @@ public sealed class InputScript : IInputSource
                 else s.Vertical = e.Vector.X;
                 break;
             case "focus": s.HasFocus = e.Vector.X > 0; break;
+            case "click": s.Clicks.Add(new UiClick(e.Path, e.Line)); break;
         }
     }
 
@@ -133,6 +136,7 @@ public sealed class InputScript : IInputSource
         public string Kind = "";
         public Key Key;
         public string Axis = "";
+        public string Path = "";
         public Vector3 Vector;
 
         // Seconds and frames in one order, taking 60 frames a second for sorting only.

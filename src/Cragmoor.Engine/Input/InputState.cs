@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Cragmoor.Engine.Input;
 
+/// <summary>A tap at the centre of the UI element at <paramref name="Path"/>; <paramref name="Line"/> is its script line, 0 when queued by code.</summary>
+public readonly record struct UiClick(string Path, int Line);
+
 /// <summary>What the input devices report for one frame. Sources fill it in; the engine reads it.</summary>
 public sealed class InputState
 {
@@ -20,6 +23,9 @@ public sealed class InputState
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }
 
+    /// <summary>Taps at the centre of UI elements named by scene path, this frame (scripts and tests).</summary>
+    public List<UiClick> Clicks { get; } = new();
+
     public float Horizontal { get; set; }
     public float Vertical { get; set; }
     public bool HasFocus { get; set; } = true;
@@ -36,5 +42,6 @@ public sealed class InputState
         Array.Clear(Pressed);
         PointerPressed = false;
         PointerReleased = false;
+        Clicks.Clear();
     }
 }

@@ -246,6 +246,20 @@ public sealed class Scene
         _guiUsers.RemoveAll(static c => c.Destroyed);
     }
 
+    /// <summary>The live object at a path of names from the top down ("Canvas/MainTitle/Easy"), active or not.</summary>
+    public GameObject? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (!root.IsAlive || root.Name != rootName) continue;
+            if (slash < 0) return root;
+            if (root.Transform.Find(path[(slash + 1)..]) is { GameObject: { IsAlive: true } found }) return found;
+        }
+        return null;
+    }
+
     /// <summary>The first live, active object with this name.</summary>
     public GameObject? Find(string name)
     {

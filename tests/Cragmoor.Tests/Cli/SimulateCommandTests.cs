@@ -82,4 +82,33 @@ public class SimulateCommandTests
         Assert.Contains("simulating 1", stderr.ToString());
         Assert.Contains("100%", stderr.ToString());
     }
+
+    [Fact]
+    public void ClickEventsWalkTheTitleIntoAStageAndTheSummaryListsTheScenesLoaded()
+    {
+        var output = new StringWriter();
+        int code = SimulateCommand.Run(["--scene", "Title", "--frames", "10", "--input", Cragmoor.Testing.RepoFiles.Content("inputs/title-to-stage1.txt"), "--json"], output);
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(output.ToString());
+        var root = doc.RootElement;
+        Assert.Equal(["Title", "EmptyPass", "1"], root.GetProperty("scenesLoaded").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("1", root.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void AClickOnAPathThatNamesNothingStopsTheRunWithTheLine()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"cragmoor-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "f1 click Canvas/MainTitle/Easy\nf2 click Canvas/Nowhere\n");
+        try
+        {
+            var error = new StringWriter();
+            Assert.Equal(1, SimulateCommand.Run(["--frames", "5", "--input", path], new StringWriter(), error));
+            Assert.Contains($"{path}: line 2: click Canvas/Nowhere: no UI element at that path in scene 'Title'", error.ToString());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -42,6 +42,7 @@ public class InputScriptTests
     [InlineData("0 jump", "s.txt:1: unknown event 'jump'")]
     [InlineData("0 axis Sideways 1", "s.txt:1: unknown axis 'Sideways' (Horizontal or Vertical)")]
     [InlineData("0 tilt 1 x 0", "s.txt:1: bad number 'x'")]
+    [InlineData("0 click", "s.txt:1: 'click' takes 1 argument(s), got 0")]
     public void BadLinesAreRefusedWithFileAndLine(string text, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.txt"));

@@ -79,7 +79,7 @@ public sealed class MenuTests
         world.Step();
 
         Assert.Equal(leadsTo, world.Runtime.Scenes.ActiveName);
-        Assert.Equal(operation == nameof(GameUI.UpgradeBackButton), MainUI.UpgradeOn);
+        if (leadsTo == GameUI.TitleScene) Assert.Equal(operation == nameof(GameUI.UpgradeBackButton), Object(world, "Canvas/Upgrade").ActiveSelf);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class MenuTests
         Click(world, "Canvas/PausePopup/Card/Upgrades");
         world.Step();
         Assert.Equal("Title", world.Runtime.Scenes.ActiveName);
-        Assert.True(MainUI.UpgradeOn);
+        Assert.True(Object(world, "Canvas/Upgrade").ActiveSelf);
     }
 
     [Fact]
@@ -163,16 +163,18 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void ThePlayButtonOfTheTitlePassesThroughTheEmptySceneIntoStage1()
+    public void StageOnesButtonOnTheTitlePassesThroughTheEmptySceneIntoStage1()
     {
         using var world = ShippedGame.Open("Title");
         var loaded = new List<string>();
         world.Runtime.Scenes.Loaded += s => loaded.Add(s.Name);
 
-        Click(world, "Canvas/Play");
+        Click(world, "Canvas/MainTitle/Easy");
+        world.Step(); // the screen wakes and opens stage 1
+        Click(world, "Canvas/EasyGame/Stages/1");
         world.Step();
 
         Assert.Equal(["EmptyPass", "1"], loaded);
-        Assert.Equal(1, Sounds(world).CountOf("Button"));
+        Assert.Equal(2, Sounds(world).CountOf("Button"));
     }
 }

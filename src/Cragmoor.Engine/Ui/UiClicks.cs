@@ -1,0 +1,31 @@
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Scenes;
+
+namespace Cragmoor.Engine.Ui;
+
+/// <summary>
+/// Presses what a tap at the centre of a named UI element would reach: the topmost button there, so a
+/// hidden button, or one under a popup, is not pressed. A path that names nothing is a mistake of the
+/// script and stops the run with its line.
+/// </summary>
+public sealed class UiClicks
+{
+    readonly UiLayout _layout = new();
+
+    public void Press(Scene scene, IReadOnlyList<UiClick> clicks)
+    {
+        for (int i = 0; i < clicks.Count; i++)
+        {
+            var click = clicks[i];
+            var rect = scene.FindPath(click.Path)?.GetComponent<UiRect>();
+            if (rect is null)
+            {
+                string at = click.Line > 0 ? $"line {click.Line}: " : "";
+                throw new InputScriptException($"{at}click {click.Path}: no UI element at that path in scene '{scene.Name}'");
+            }
+            _layout.Collect(scene);
+            var (topLeft, size) = rect.CanvasRect;
+            UiLayout.ButtonUnder(_layout.Elements, topLeft + size / 2)?.Click();
+        }
+    }
+}

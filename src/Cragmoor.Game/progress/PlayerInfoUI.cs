@@ -1,0 +1,147 @@
+using System.Globalization;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Presentation;
+
+namespace Cragmoor.Game.Progress;
+
+/// <summary>
+/// The upgrade shop: held gold, experience and the five statistics, one level sold per press while
+/// the gold is strictly above the price. The level labels are the screen's state: "LV 9" makes base
+/// damage's next purchase count twice, "MAX" ends a statistic.
+/// </summary>
+public sealed class PlayerInfoUI : Component
+{
+    const string Max = "MAX";
+    const string NoPrice = "----";
+    const int LastLevelBeforeTop = UpgradeStatistic.TopLevel - 1;
+    static readonly Color MaxColor = new(1f, 0f, 0f, 1f);
+
+    public Text? TotalGold;
+    public Text? PlayerExp;
+    public Text? BallDamage, BallDamageLV, BallDamageGold;
+    public Text? StuntDamage, StuntDamageLV, StuntDamageGold;
+    public Text? CriDamage, CriDamageLV, CriDamageGold;
+    public Text? GuidTime, GuidTimeLV, GuidTimeGold;
+    public Text? Distance, DistanceLV, DistanceGold;
+
+    readonly record struct Row(UpgradeStatistic Statistic, Text? Value, Text? Level, Text? Price);
+
+    Row[] _rows = [];
+
+    protected override void Awake() => _rows =
+    [
+        new(UpgradeStatistic.BaseDamage, BallDamage, BallDamageLV, BallDamageGold),
+        new(UpgradeStatistic.StuntDamage, StuntDamage, StuntDamageLV, StuntDamageGold),
+        new(UpgradeStatistic.CriticalDamage, CriDamage, CriDamageLV, CriDamageGold),
+        new(UpgradeStatistic.ShieldTime, GuidTime, GuidTimeLV, GuidTimeGold),
+        new(UpgradeStatistic.MagnetDistance, Distance, DistanceLV, DistanceGold),
+    ];
+
+    SaveData Saves => Runtime.SaveData();
+
+    int HeldGold => Saves.GetInt(ProgressKeys.HeldGold, 0);
+
+    /// <summary>The screen became visible: every label afresh.</summary>
+    protected override void OnEnable()
+    {
+        var saves = Saves;
+        SetText(TotalGold, HeldGold);
+        SetText(PlayerExp, saves.GetInt(ProgressKeys.Exp, 0));
+        foreach (var row in _rows)
+        {
+            ShowRow(row);
+            if (!LevelLabelReads(row, Max) && HeldGold < row.Statistic.Price(saves)) ShowRedPrice(row);
+        }
+    }
+
+    [Operation] public void BallDamageButton() => Buy(_rows[0]);
+    [Operation] public void StuntDamageButton() => Buy(_rows[1]);
+    [Operation] public void CriDamageButton() => Buy(_rows[2]);
+    [Operation] public void GuidTimeButton() => Buy(_rows[3]);
+    [Operation] public void DistanceButton() => Buy(_rows[4]);
+
+    void Buy(Row row)
+    {
+        var saves = Saves;
+        var statistic = row.Statistic;
+        if (HeldGold > statistic.Price(saves))
+        {
+            if (LevelLabelReads(row, Max)) return;
+            saves.AddInt(ProgressKeys.HeldGold, -statistic.Price(saves));
+            SoundManager.Play(Transform.Position, static s => s.Gold, 1f);
+            // The label still shows the level before this purchase: base damage's ninth step counts twice.
+            bool doubleStep = statistic == UpgradeStatistic.BaseDamage && LevelLabelReads(row, LevelText(LastLevelBeforeTop));
+            statistic.Raise(saves, doubleStep ? 2 : 1);
+            saves.AddInt(statistic.LevelKey, 1, UpgradeStatistic.DefaultLevel);
+            saves.AddInt(statistic.PriceKey, UpgradeStatistic.PriceStep, UpgradeStatistic.DefaultPrice);
+            ShowRow(row);
+            SetText(TotalGold, HeldGold);
+        }
+        redTextGold();
+    }
+
+    /// <summary>Turns the price red wherever the held gold falls short; never turns one back.</summary>
+    [Operation]
+    public void redTextGold()
+    {
+        var saves = Saves;
+        foreach (var row in _rows)
+            if (HeldGold < row.Statistic.Price(saves) && !LevelLabelReads(row, Max)) ShowRedPrice(row);
+    }
+
+    /// <summary>Value, level and plain price; at the top level "MAX" in red and a grey "----".</summary>
+    void ShowRow(Row row)
+    {
+        var saves = Saves;
+        if (row.Value is not null) row.Value.Value = row.Statistic.ValueText(saves);
+        if (row.Level is not null) row.Level.Value = LevelText(row.Statistic.Level(saves));
+        SetText(row.Price, row.Statistic.Price(saves));
+        if (!LevelLabelReads(row, LevelText(UpgradeStatistic.TopLevel))) return;
+        if (row.Level is not null)
+        {
+            row.Level.Value = Max;
+            row.Level.Color = MaxColor;
+        }
+        if (row.Price is not null) row.Price.Value = $"<color=grey>{NoPrice}</color>";
+    }
+
+    void ShowRedPrice(Row row)
+    {
+        if (row.Price is not null) row.Price.Value = $"<color=red>{row.Statistic.Price(Saves).ToString(CultureInfo.InvariantCulture)}</color>";
+    }
+
+    static bool LevelLabelReads(Row row, string text) => row.Level is not null && row.Level.Value == text;
+
+    static string LevelText(int level) => "LV " + level.ToString(CultureInfo.InvariantCulture);
+
+    static void SetText(Text? label, int value)
+    {
+        if (label is not null) label.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    [Operation]
+    public void GoldCheat()
+    {
+        if (!Runtime.DevelopmentMode) return;
+        Saves.AddInt(ProgressKeys.GoldEarnedTotal, 1000);
+        Saves.AddInt(ProgressKeys.HeldGold, 1000);
+    }
+
+    [Operation]
+    public void ReSetInfoCheat()
+    {
+        if (Runtime.DevelopmentMode) Saves.Wipe();
+    }
+
+    [Operation]
+    public void StageAllOpen()
+    {
+        if (!Runtime.DevelopmentMode) return;
+        var saves = Saves;
+        for (int n = 1; n <= Engine.Scenes.BuildList.StageCount; n++) saves.SetInt(ProgressKeys.Stage(n), 1);
+        saves.SetInt(ProgressKeys.HardStage, 1);
+        saves.SetInt(ProgressKeys.SurvivalStage, 1);
+    }
+}
