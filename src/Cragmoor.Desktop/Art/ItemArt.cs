@@ -16,6 +16,7 @@ public static class ItemArt
     static readonly Color Green = Paint.Rgb(0x4FD65E), GreenDeep = Paint.Rgb(0x17742A);
     static readonly Color Rope = Paint.Rgb(0xE2B56C), RopeDark = Paint.Rgb(0x9A6A30), RopeEdge = Paint.Rgb(0x4A2E12);
     static readonly Color Pearl = Paint.Rgb(0xFFE7A0), PearlDeep = Paint.Rgb(0xB88A2A);
+    static readonly Color Teal = Paint.Rgb(0x3FD9D0), TealDeep = Paint.Rgb(0x0E6F73);
 
     public static IEnumerable<ArtDefinition> All()
     {
@@ -42,6 +43,7 @@ public static class ItemArt
         yield return Item("item.addwaterballs", Water, WaterDeep, c => AddBalls(c, [false, false, false]));
         yield return Item("item.goldbox", Gold, GoldDeep, c => Emblems.Chest(c, new Vector2(0, -0.02f), 0.52f));
         yield return Item("item.choicemove", Pearl, PearlDeep, ChoicePath);
+        yield return Item("item.shield", Teal, TealDeep, Crest);
     }
 
     static ArtDefinition Item(string id, Color accent, Color deep, Action<PixelCanvas> glyph) =>
@@ -166,5 +168,16 @@ public static class ItemArt
         var head = Emblems.Arrow([Path(0.84f), Path(0.98f)], 0.04f, 0.2f);
         Emblems.Outlined(c, head, Pearl, PearlDeep, 0.03f);
         HazardArt.PathBall(c, Path(0.04f), 0.3f);
+    }
+
+    /// <summary>A crest with a bright bubble's sheen on it: the shield that keeps monsters off.</summary>
+    static void Crest(PixelCanvas c)
+    {
+        var crest = new Polygon([new(-0.36f, 0.4f), new(0f, 0.5f), new(0.36f, 0.4f), new(0.34f, 0.02f), new(0.2f, -0.3f),
+            new(0f, -0.5f), new(-0.2f, -0.3f), new(-0.34f, 0.02f)]);
+        c.Glow(crest, Teal.WithAlpha(0.5f), 0.1f);
+        Emblems.Outlined(c, crest, new LinearGradient(new Vector2(0, 0.5f), Color.Lerp(Teal, Color.White, 0.6f), new Vector2(0, -0.5f), Teal), TealDeep, 0.045f);
+        c.Fill(Shapes.Stroke(Emblems.Arc(new Vector2(0.02f, 0.02f), 0.3f, 2.2f, 1.2f, 8), 0.045f), Color.White.WithAlpha(0.75f));
+        c.Fill(Shapes.Twinkle(new Vector2(0.3f, -0.3f), 0.12f), Color.White);
     }
 }

@@ -73,8 +73,9 @@ internal sealed class ContactTracker(LayerMatrix layers) : IBroadPhaseFilter
 
     void Touch(Collider x, Collider y, bool trigger)
     {
+        if (y.ContactId < x.ContactId) (x, y) = (y, x);
         int i = x.ContactId, j = y.ContactId;
-        ulong key = i < j ? ((ulong)(uint)i << 32) | (uint)j : ((ulong)(uint)j << 32) | (uint)i;
+        ulong key = ((ulong)(uint)i << 32) | (uint)j;
         if (_touching.Add(key) && !_touchingBefore.Contains(key)) _pending.Add(new PendingContact(x, i, y, j, trigger));
     }
 
@@ -86,12 +87,15 @@ internal sealed class ContactTracker(LayerMatrix layers) : IBroadPhaseFilter
     }
 
     /// <summary>
-    /// Tells both sides of every new touch, on the calling (main) thread. A side that a handler has
-    /// destroyed (even before the end of the frame), deactivated or switched off hears nothing more,
-    /// and neither does its partner.
+    /// Tells both sides of every new touch, on the calling (main) thread, in the order of the
+    /// colliders' creation ids: Jitter finds pairs in an order that differs from one process to the
+    /// next, and a ball touching two monsters in one step must hit the same one every run. A side
+    /// that a handler has destroyed (even before the end of the frame), deactivated or switched off
+    /// hears nothing more, and neither does its partner.
     /// </summary>
     public void Deliver()
     {
+        _pending.Sort(PendingContact.ByIds);
         for (int i = 0; i < _pending.Count; i++)
         {
             var p = _pending[i];

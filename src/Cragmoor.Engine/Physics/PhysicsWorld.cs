@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
     {
         AllowDeactivation = false, // sleeping bodies would ignore a new tilt
         SubstepCount = 2,
+        SolveMode = SolveMode.Deterministic, // the regular solver orders contacts differently in each process, even on one thread
         Gravity = JVector.Zero, // applied by us before each step, without Jitter's one-step lag
         BroadPhaseFilter = _contacts,
     };

@@ -60,6 +60,7 @@ public sealed class Monster : Component
         var saves = Runtime.SaveData();
         starDmage = saves.GetInt(ProgressKeys.BaseDamage, 10);
         startPosition = Transform.Position;
+        KeepSwingOnTheFloor();
         if (LifeTimeRope)
         {
             Rope = true;
@@ -82,6 +83,13 @@ public sealed class Monster : Component
         if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) MobFind?.Invoke();
 
         SurvivalMobHP();
+    }
+
+    /// <summary>A swing centred near a wall would pass through it: its centre moves in until both ends lie on the floor.</summary>
+    void KeepSwingOnTheFloor()
+    {
+        if (moveType == 1) startPosition.X = ArenaFloor.Within(startPosition.X, ArenaFloor.HalfWidth, amplitude);
+        else if (moveType == 2) startPosition.Z = ArenaFloor.Within(startPosition.Z, ArenaFloor.HalfLength, amplitude);
     }
 
     /// <summary>Up to ten tries for a spot more than 4 units from the avatar; the last try stands.</summary>

@@ -178,13 +178,20 @@ public sealed class PlayerRanPosition : Component
         body.Velocity = new Vector3(v.X, 0f, v.Z);
     }
 
-    /// <summary>While rising, only the floor-wise part of the tilt moves the avatar.</summary>
+    /// <summary>
+    /// While rising, only the floor-wise part of the tilt moves the avatar, and not past the edge of
+    /// the floor: touching nothing, it would roll through a wall, out past the reach of
+    /// <see cref="PositionRegen"/>'s limits (which lie beyond the walls), and fall.
+    /// </summary>
     void RollOnFloor()
     {
         var body = rigidbody;
         if (body is null) return;
         var g = Physics.Gravity;
         var v = body.Velocity + new Vector3(g.X, 0f, g.Z) * Time.DeltaTime;
+        var p = Transform.Position;
+        if (MathF.Abs(p.X) >= ArenaFloor.HalfWidth && MathF.Sign(v.X) == MathF.Sign(p.X)) v.X = 0f;
+        if (MathF.Abs(p.Z) >= ArenaFloor.HalfLength && MathF.Sign(v.Z) == MathF.Sign(p.Z)) v.Z = 0f;
         body.Velocity = new Vector3(v.X, 0f, v.Z);
     }
 }

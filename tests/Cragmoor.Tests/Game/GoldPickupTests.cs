@@ -173,6 +173,20 @@ public sealed class GoldPickupTests
         Assert.Equal(1, Count(world, "EfcItem(Clone)"));
     }
 
+    // The fairy's picture travels with it carrying a trigger of its own: the token must meet the fairy first.
+    [Theory]
+    [InlineData(1.5f, 0.17f)] // rolled into from below
+    [InlineData(-1.5f, -0.83f)] // from above
+    public void TheFairyRollingIntoATokenTurnsAutoCollectionOn(float tokenAhead, float tiltY)
+    {
+        using var world = Open("1", fairyAt: FairySpot);
+        var token = Spawn(world, "GoldToken", FairySpot + new Vector3(0f, 0f, tokenAhead));
+        world.Runtime.Input.State.Acceleration = new Vector3(0.015f, tiltY, -MathF.Sqrt(1f - 0.015f * 0.015f - tiltY * tiltY));
+
+        world.StepUntil(() => !token.IsAlive, maxFrames: 180, what: "the fairy reaching the token");
+        Assert.True(GoldItem.auto);
+    }
+
     [Fact]
     public void AnUntouchedTokenLiesEightSeconds()
     {

@@ -93,4 +93,18 @@ public sealed class GoldStageTests
         Assert.True(world.Runtime.Time.Now < playTime - 5f, "ended by the goal, well before the time");
         Assert.True(RecordUI.addGold >= 1, "the coin in the middle of the trail");
     }
+
+    [Theory]
+    [MemberData(nameof(GoldStages))]
+    public void AGoldStagesResultPopupOffersRetryAndTitleButNoNextStage(string scene)
+    {
+        using var world = GoldWorlds.Open(scene);
+        var popup = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!.ClearPopup!;
+        world.StepUntil(() => popup.ActiveSelf, maxFrames: 60 * 50, what: "the gold stage's end");
+
+        var buttons = popup.Transform.Find("Panel/Buttons")!;
+        bool Shown(string name) => buttons.Find(name)!.GameObject.ActiveInHierarchy;
+        Assert.True(Shown("Retry") && Shown("Title"));
+        Assert.False(Shown("Next"));
+    }
 }

@@ -42,6 +42,28 @@ public sealed class HazardsShieldTests
             Assert.True(shown[fullFrames + frame - 1] == frame % 12 < 6, $"blinking frame {frame}");
     }
 
+    // The shield as it comes in play: the item spawner's entry 11, rolled into by the fairy.
+    [Theory]
+    [InlineData("4")]
+    [InlineData("Game")]
+    public void TheFairyRollingIntoTheShieldItemOfItsStageRaisesTheShieldAndItRemovesAChaser(string scene)
+    {
+        using var stage = new HazardsStage(scene, saves: s => s.SetInt(ProgressKeys.ShieldTime, 12)); // upgraded
+        var world = stage.World;
+        stage.GM.CreateItem(11);
+        var item = world.Scene.Find("ItemShield(Clone)")!;
+        item.Transform.Position = stage.Avatar.Transform.Position + new Vector3(0f, 0f, 1.5f);
+        world.Runtime.Input.State.Acceleration = GoldWorlds.TippedUp;
+        world.StepUntil(() => !item.IsAlive, 180, "the fairy reaching the shield item");
+        Assert.True(MoveImage.ShieldOn && stage.Image.Shield!.ActiveSelf);
+        Assert.Equal(12f, stage.Image.nextTime - world.Runtime.Time.Now, 0); // the upgrade's time
+
+        world.Runtime.Input.State.Acceleration = HazardsStage.Level;
+        var chaser = stage.Spawn<NaviMob>("몹_네비", stage.Avatar.Transform.Position + new Vector3(1.2f, 0f, 0f), n => n.Fix = true);
+        world.StepUntil(() => !chaser.GameObject.IsAlive, 240, "the chaser reaching the shield");
+        Assert.True(stage.AvatarAlive);
+    }
+
     [Fact]
     public void APickupWhileItBlinksRestartsFullStrength()
     {

@@ -71,6 +71,25 @@ public class MonsterTests
         Assert.Equal(before + 1, GameManager.MobPoint);
     }
 
+    [Theory]
+    [InlineData("Game", "몹_파이어", true)]
+    [InlineData("Game", "몹_워터자이언트", true)]
+    [InlineData("Game", "몹_파이어스윙", true)]
+    [InlineData("Game", "몹_워터슈터", true)]
+    [InlineData("1", "몹_파이어", false)]
+    public void InSurvivalADeadMonsterLeavesTheTimeItemWhereItDied(string scene, string template, bool dropped)
+    {
+        using var arena = new QuietStage(scene);
+        var mob = arena.Monster(new Vector3(1, 0, 2), template);
+        arena.World.Step();
+        var at = mob.Transform.Position;
+        mob.hp = 0f;
+        arena.World.Step();
+        var item = arena.World.Scene.Find("ItemTime(Clone)");
+        Assert.Equal(dropped, item is not null);
+        if (item is not null) Assert.True(Vector3.Distance(at + new Vector3(0, 0.6f, 0), item.Transform.Position) < 0.05f, $"dropped at {item.Transform.Position}");
+    }
+
     [Fact]
     public void AHealAboveTheCeilingShowsAFullBarAndIsClampedInTheSameFrame()
     {
@@ -126,6 +145,28 @@ public class MonsterTests
         float t = arena.World.Runtime.Time.Now;
         Assert.Equal(mob.amplitude * MathF.Sin(t * mob.speed), mob.Transform.Position.X, 3);
         Assert.Equal(2f, mob.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData("몹_파이어스윙", 4f, 0f)] // swings along x, spawned at the right edge
+    [InlineData("몹_파이어스윙", -3.5f, 6f)]
+    [InlineData("몹_워터스윙", 0f, 8f)] // swings along z, spawned at the top end
+    [InlineData("몹_워터스윙", 2f, -7f)]
+    public void ASwingSpawnedNearAWallStaysOnTheFloor(string template, float x, float z)
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(new Vector3(x, 0, z), template);
+        float widest = 0f, longest = 0f;
+        for (int frame = 0; frame < 600; frame++) // more than a whole swing
+        {
+            arena.World.Step();
+            widest = MathF.Max(widest, MathF.Abs(mob.Transform.Position.X));
+            longest = MathF.Max(longest, MathF.Abs(mob.Transform.Position.Z));
+        }
+        Assert.InRange(widest, 0f, ArenaFloor.HalfWidth + 1e-4f);
+        Assert.InRange(longest, 0f, ArenaFloor.HalfLength + 1e-4f);
+        float reach = mob.moveType == 1 ? widest - MathF.Abs(mob.startPosition.X) : longest - MathF.Abs(mob.startPosition.Z);
+        Assert.Equal(mob.amplitude, reach, 2); // still its whole swing
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public sealed class PlayContentTests
         Assert.NotNull(Built(gm.item[6]).GetComponent<ItemBallAdd>());
         Assert.Equal("Double", Built(gm.item[7]).Tag);
         Assert.NotNull(Built(gm.item[12]).GetComponent<FeverTime>());
+        Assert.Contains(gm.item, t => Built(t).CompareTag("Shield"));
     }
 
     [Fact]

@@ -186,4 +186,27 @@ public sealed class PlayerAvatarTests : IDisposable
         fairy.del();
         Assert.False(fairy.GameObject.ActiveSelf);
     }
+
+    // Tilted against a wall while it rises, the avatar (touching nothing) must not pass the wall.
+    [Theory]
+    [InlineData(0.015f, 0.95f, -0.3f)] // the top wall
+    [InlineData(0.015f, -0.95f, -0.3f)] // the bottom wall
+    [InlineData(0.9f, -0.33f, -0.28f)] // the right wall
+    [InlineData(-0.9f, -0.33f, -0.28f)] // the left wall
+    public void AnAvatarRisingAgainstAWallEndsInsideTheArenaOnTheFloor(float x, float y, float z)
+    {
+        using var world = Arena.Quiet();
+        world.Runtime.Input.State.Acceleration = new Vector3(x, y, z);
+        world.StepSeconds(4f); // rolled up against the wall
+        var fairy = world.Fairy();
+        fairy.GameObject.SetActive(false); // killed there
+        world.Step(10);
+
+        fairy.RiSen();
+        world.StepSeconds(3.3f + 2f); // risen, and a while back in play
+        var p = fairy.Transform.Position;
+        const float radius = 0.25f;
+        Assert.True(MathF.Abs(p.X) <= 4.5f - radius + 0.02f && MathF.Abs(p.Z) <= 8.5f - radius + 0.02f, $"ended at {p}, outside the walls");
+        Assert.InRange(p.Y, PlayerRanPosition.FloorHeight - 0.03f, PlayerRanPosition.FloorHeight + 0.03f); // on the floor
+    }
 }
