@@ -38,9 +38,10 @@ public static class GameProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // Logs and saves of a test run stay in its own folder.
+        // Logs, saves and the art cache of a test run stay in its own folder.
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(stateDir, "state");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(stateDir, "data");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(stateDir, "cache");
 
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

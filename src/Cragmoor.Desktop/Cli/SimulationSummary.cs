@@ -24,6 +24,10 @@ public sealed class SimulationSummary
     public required double MedianFrameMs { get; init; }
     public required double WorstFrameMs { get; init; }
     public required double BytesAllocatedPerFrame { get; init; }
+    public required double MedianUpdateMs { get; init; }
+    public required double MedianPhysicsMs { get; init; }
+    public required double MedianDrawMs { get; init; }
+    public required int LiveObjects { get; init; }
 
     /// <summary>Counts the game adds about the play itself (kills, spawns, pickups…).</summary>
     public SortedDictionary<string, object> Play { get; } = new(StringComparer.Ordinal);
@@ -35,16 +39,20 @@ public sealed class SimulationSummary
         foreach (var o in rt.Scene.Objects)
             if (o.IsAlive && o.ActiveInHierarchy)
                 tags[o.Tag] = tags.GetValueOrDefault(o.Tag) + 1;
-        var ms = host.FrameMilliseconds.OrderBy(x => x).ToArray();
+        var worst = host.FrameMilliseconds.Count == 0 ? 0 : host.FrameMilliseconds.Max();
         var summary = new SimulationSummary
         {
             Scene = rt.Scenes.ActiveName,
             Frames = host.FramesStepped,
             GameTime = Math.Round(rt.Time.NowPrecise, 4),
             ObjectsByTag = tags,
-            MedianFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[ms.Length / 2], 4),
-            WorstFrameMs = ms.Length == 0 ? 0 : Math.Round(ms[^1], 4),
+            MedianFrameMs = Median(host.FrameMilliseconds),
+            WorstFrameMs = Math.Round(worst, 4),
             BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
+            MedianUpdateMs = Median(host.UpdateMilliseconds),
+            MedianPhysicsMs = Median(host.PhysicsMilliseconds),
+            MedianDrawMs = Median(host.DrawMilliseconds),
+            LiveObjects = rt.Scene.Objects.Count,
         };
         var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
         if (gm is not null)
@@ -72,6 +80,8 @@ public sealed class SimulationSummary
         return summary;
     }
 
+    static double Median(IReadOnlyList<double> values) => Math.Round(FrameStats.Median(values), 4);
+
     public string ToJson()
     {
         var o = new Dictionary<string, object>
@@ -83,6 +93,10 @@ public sealed class SimulationSummary
             ["medianFrameMs"] = MedianFrameMs,
             ["worstFrameMs"] = WorstFrameMs,
             ["bytesAllocatedPerFrame"] = BytesAllocatedPerFrame,
+            ["medianUpdateMs"] = MedianUpdateMs,
+            ["medianPhysicsMs"] = MedianPhysicsMs,
+            ["medianDrawMs"] = MedianDrawMs,
+            ["liveObjects"] = LiveObjects,
         };
         foreach (var (k, v) in Play) o[k] = v;
         return JsonSerializer.Serialize(o, Indented);
@@ -95,7 +109,8 @@ public sealed class SimulationSummary
         sb.AppendLine(c, $"scene {Scene}: {Frames} frames, {GameTime:0.###} s of game time");
         sb.AppendLine(c, $"objects by tag: {string.Join(", ", ObjectsByTag.Select(p => $"{p.Key} {p.Value}"))}");
         foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v, OneLine)}");
-        sb.Append(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
+        sb.AppendLine(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
+        sb.Append(c, $"median phases: update {MedianUpdateMs:0.###} ms, physics {MedianPhysicsMs:0.###} ms, draw {MedianDrawMs:0.###} ms; {LiveObjects} live objects");
         return sb.ToString();
     }
 }

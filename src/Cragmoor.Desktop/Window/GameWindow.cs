@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cragmoor.Desktop.Art;
 using Cragmoor.Desktop.Audio;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
@@ -17,6 +20,7 @@ namespace Cragmoor.Desktop.Window;
 public static class GameWindow
 {
     const KeyboardKey FullscreenKey = KeyboardKey.F11;
+    const KeyboardKey StatisticsKey = KeyboardKey.F3;
     const double ToastSeconds = 2.5;
 
     public static int Run(PlayOptions options, TextWriter error)
@@ -28,6 +32,9 @@ public static class GameWindow
             return 1;
         }
 
+        long started = Stopwatch.GetTimestamp();
+        // The art is read from its cache or painted on other cores while the content loads and the sounds are made.
+        var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
         var runtime = GameSetup.CreateRuntime(new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
@@ -42,7 +49,7 @@ public static class GameWindow
         }
         try
         {
-            return Play(runtime, options, error);
+            return Play(runtime, options, error, art, started);
         }
         finally
         {
@@ -51,7 +58,7 @@ public static class GameWindow
         }
     }
 
-    static int Play(Runtime runtime, PlayOptions options, TextWriter error)
+    static int Play(Runtime runtime, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
     {
         PlaceWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -59,7 +66,8 @@ public static class GameWindow
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
         Raylib.SetTargetFPS(capturing ? 0 : 60);
 
-        using var renderer = new CanvasRenderer(runtime.Log);
+        var (atlas, artNote) = art.GetAwaiter().GetResult();
+        using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration);
         var pointer = new UiPointer();
         var pause = new FocusPause(runtime);
@@ -74,9 +82,12 @@ public static class GameWindow
         double toastUntil = 0;
         int frames = 0;
         int exitCode = 0;
+        var statistics = new FrameStatsOverlay();
+        long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             if (Raylib.IsKeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
+            if (runtime.DevelopmentMode && Raylib.IsKeyPressed(StatisticsKey)) statistics.Shown = !statistics.Shown;
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
             // A capture runs unattended: it must not wait for a focus that may never come.
@@ -90,8 +101,11 @@ public static class GameWindow
                 pointer.Update(renderer.Ui.Elements, input.Pointer, input.PointerOnCanvas, input.FireHeld, input.FirePressed, input.FireReleased);
                 renderer.Begin();
                 runtime.Frame();
+                long drawStart = Stopwatch.GetTimestamp();
                 renderer.DrawGui(runtime.Gui);
+                statistics.Draw();
                 renderer.End();
+                runtime.Stats.AddDrawMilliseconds(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 frames++;
             }
             audio.Update();
@@ -109,6 +123,14 @@ public static class GameWindow
             renderer.Present(box);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);
             Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (!pause.Paused) statistics.Add(runtime.Stats, Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
+            if (frames == 1 && artNote is not null)
+            {
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s after start ({artNote})"));
+                artNote = null;
+            }
 
             if (capturing && frames >= options.CaptureFrames)
             {

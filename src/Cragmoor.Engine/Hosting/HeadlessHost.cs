@@ -6,6 +6,9 @@ namespace Cragmoor.Engine.Hosting;
 public sealed class HeadlessHost
 {
     readonly List<double> _frameMs = new();
+    readonly List<double> _physicsMs = new();
+    readonly List<double> _updateMs = new();
+    readonly List<double> _drawMs = new();
     long _allocatedBytes;
 
     public HeadlessHost(Runtime runtime) => Runtime = runtime;
@@ -19,6 +22,11 @@ public sealed class HeadlessHost
     public long AllocatedBytes => _allocatedBytes;
 
     public int FramesStepped => _frameMs.Count;
+
+    /// <summary>Of each stepped frame, the milliseconds of its physics steps, updates and drawing (see <see cref="FrameStats"/>).</summary>
+    public IReadOnlyList<double> PhysicsMilliseconds => _physicsMs;
+    public IReadOnlyList<double> UpdateMilliseconds => _updateMs;
+    public IReadOnlyList<double> DrawMilliseconds => _drawMs;
 
     public void Step(int frames = 1)
     {
@@ -50,5 +58,9 @@ public sealed class HeadlessHost
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _frameMs.Add(ms);
+        var stats = Runtime.Stats;
+        _physicsMs.Add(stats.PhysicsMs);
+        _updateMs.Add(stats.UpdateMs);
+        _drawMs.Add(stats.DrawMs);
     }
 }
