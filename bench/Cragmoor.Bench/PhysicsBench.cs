@@ -13,16 +13,20 @@ namespace Cragmoor.Bench;
 
 /// <summary>
 /// One physics step of 200 balls, 20 moving kinematic boxes, floor and walls: through the engine's
-/// wrapper, and as raw Jitter stepping the same bodies with the same settings. Without the movers
-/// the contacts settle; with them new contacts begin every step.
+/// wrapper, and as raw Jitter stepping the same bodies the same way (gravity added before the step,
+/// drag taken after it, Jitter's own damping off). Without the movers the contacts settle; with them
+/// new contacts begin every step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
 {
-    const int Balls = 200;
+    public const int Balls = 200;
     const int SettleSteps = 300;
     const int Seed = 1;
     const float Dt = PhysicsWorld.StepSeconds;
+    // The crowd's drags, as its scene sets them.
+    const float BallDrag = CrowdDrag;
+    const float BallAngularDrag = CrowdAngularDrag;
 
     TestWorld _scene = null!;
     PhysicsWorld _physics = null!;
@@ -31,6 +35,7 @@ public class PhysicsBench
 
     World _raw = null!;
     readonly List<RigidBody> _rawMovers = new();
+    readonly List<RigidBody> _rawBalls = new();
     float _rawTime;
 
     [Params(20, 0)]
@@ -63,8 +68,29 @@ public class PhysicsBench
             var body = _rawMovers[i];
             body.Velocity = ((JVector)MoverSpot(i, _rawTime) - body.Position) * (1f / Dt);
         }
+        for (int i = 0; i < _rawBalls.Count; i++) _rawBalls[i].Velocity += (JVector)CrowdGravity * Dt;
         _raw.Step(Dt, false);
+        for (int i = 0; i < _rawBalls.Count; i++)
+        {
+            var ball = _rawBalls[i];
+            ball.Velocity *= 1f / (1f + Dt * BallDrag);
+            ball.AngularVelocity *= 1f / (1f + Dt * BallAngularDrag);
+        }
     }
+
+    /// <summary>Balls that have left the arena through a wall or the floor, in the wrapper's world and in raw Jitter's.</summary>
+    public (int Wrapper, int Jitter) Escaped()
+    {
+        int wrapper = 0;
+        foreach (var o in _scene.Scene.Objects)
+            if (o.Tag == "Ball" && Outside(o.Transform.Position)) wrapper++;
+        int raw = 0;
+        foreach (var b in _rawBalls)
+            if (Outside(b.Position)) raw++;
+        return (wrapper, raw);
+    }
+
+    static bool Outside(System.Numerics.Vector3 p) => MathF.Abs(p.X) > HalfWidth || MathF.Abs(p.Z) > HalfLength || p.Y < 0f;
 
     [Benchmark]
     public void Wrapper()
@@ -80,7 +106,7 @@ public class PhysicsBench
 
     void BuildRaw()
     {
-        _raw = new World { AllowDeactivation = false, SubstepCount = 2, Gravity = CrowdGravity };
+        _raw = new World { AllowDeactivation = false, SubstepCount = 2, Gravity = JVector.Zero };
         foreach (var (center, size) in ArenaBoxes)
         {
             var box = _raw.CreateRigidBody();
@@ -96,8 +122,10 @@ public class PhysicsBench
             ball.AddShape(new SphereShape(BallRadius));
             ball.SetMassInertia(1f);
             ball.Position = BallSpot(i);
-            ball.Damping = (1f - 1f / (1f + Dt), 1f - 1f / (1f + Dt * 0.05f)); // drag 1, angular drag 0.05
+            ball.Damping = (0f, 0f);
+            ball.AffectedByGravity = false;
             ball.Velocity = new JVector(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f));
+            _rawBalls.Add(ball);
         }
         for (int i = 0; i < Movers; i++)
         {

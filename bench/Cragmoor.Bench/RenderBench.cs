@@ -15,8 +15,10 @@ namespace Cragmoor.Bench;
 
 /// <summary>
 /// Draws the busy arena (100 sprites, 20 effects, 50 UI elements) in a real 720 × 1280 window,
-/// uncapped, and prints the CPU milliseconds per frame of our renderer beside raylib drawing the
-/// same primitives straight from a precomputed list. Run it under a display, e.g.
+/// uncapped, and prints the milliseconds per frame of our renderer beside raylib drawing the same
+/// primitives straight from a precomputed list: the drawing calls alone (the CPU side), and the
+/// drawing through the finished, presented frame (what the graphics driver does too). Exits 1 when
+/// ours costs more than 1.5 times the direct drawing or the frame rate falls under 60. Run it under a display, e.g.
 /// <c>xvfb-run -a -s "-screen 0 1080x1920x24" dotnet run -c Release --project bench/Cragmoor.Bench -- render 600</c>.
 /// </summary>
 public static class RenderBench
@@ -71,27 +73,31 @@ public static class RenderBench
         Console.WriteLine($"busy arena: {BusyArena.Sprites} sprites, {BusyArena.Effects} effects, {BusyArena.UiElements} UI elements; {frames} frames at 720x1280, uncapped");
         Console.WriteLine(ours);
         Console.WriteLine(straight);
+        double ratio = ours.Presented / straight.Presented;
+        double fps = 1000 / ours.Frame;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ours / direct: {ours.Draw / straight.Draw:0.00}x the drawing cost (target at most 1.5x); whole frame {1000 / ours.Frame:0} fps (target 60)"));
+            $"ours / direct: {ours.Draw / straight.Draw:0.00}x the drawing calls, {ratio:0.00}x drawn and presented (target at most 1.5x); whole frame {fps:0} fps (target 60)"));
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return ratio <= 1.5 && fps >= 60 ? 0 : 1;
     }
 
     sealed class Tally(string name)
     {
         public readonly List<double> DrawMs = new();
+        public readonly List<double> PresentedMs = new();
         public double WholeMs;
         public long Bytes;
 
         public double Draw => DrawMs.Average();
+        public double Presented => PresentedMs.Average();
         public double Frame => WholeMs / DrawMs.Count;
 
         public override string ToString()
         {
             var sorted = DrawMs.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture,
-                $"{name,-14} draw {Draw,6:0.000} ms/frame (median {sorted[sorted.Length / 2]:0.000}), whole frame {Frame,6:0.000} ms ({1000 / Frame:0} fps), {Bytes / (double)DrawMs.Count:0} bytes allocated per frame while drawing");
+                $"{name,-14} draw {Draw,6:0.000} ms/frame (median {sorted[sorted.Length / 2]:0.000}), drawn and presented {Presented,6:0.000} ms, whole frame {Frame,6:0.000} ms ({1000 / Frame:0} fps), {Bytes / (double)DrawMs.Count:0} bytes allocated per frame while drawing");
         }
     }
 
@@ -108,6 +114,7 @@ public static class RenderBench
             tally.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             tally.DrawMs.Add(ms);
             Present(renderer, box);
+            tally.PresentedMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         tally.WholeMs += Stopwatch.GetElapsedTime(wholeStart).TotalMilliseconds;
     }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Bench;
@@ -9,14 +10,18 @@ public class StageFrameBench
 {
     TestWorld _world = null!;
 
-    /// <summary>Survival, which no number of kills ends, and a stage against the clock that reloads when it runs out.</summary>
+    /// <summary>Survival, which no number of kills ends, and a stage against the clock (given a day, so that no reload lands in a measured frame).</summary>
     [Params("Game", "3")]
     public string Stage { get; set; } = "1";
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = ShippedGame.Open(Stage);
+        _world = ShippedGame.Open(Stage, adjust: scene =>
+        {
+            foreach (var o in scene.Objects)
+                if (o.GetComponent<GameManager>() is { } gm) gm.DeadTime = 24 * 3600f;
+        });
         _world.Runtime.Input.State.Acceleration = Cragmoor.Game.Player.GravityController.LevelReading;
         // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster
         // from ending it, so every measured frame is a frame of play.

@@ -53,9 +53,10 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Logs and saves of a test run stay in its own folder.
+        // Logs, saves and the art cache of a test run stay in its own folder.
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(stateDir, "state");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(stateDir, "data");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(stateDir, "cache");
         return psi;
     }
 

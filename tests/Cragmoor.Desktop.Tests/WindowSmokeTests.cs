@@ -27,6 +27,19 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void TheSecondStartDrawsTheSameFirstFrameFromTheArtCache()
+    {
+        var first = Path.Combine(_dir, "first.png");
+        var second = Path.Combine(_dir, "second.png");
+        var painted = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", first);
+        var cached = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", second);
+        Assert.True(painted.ExitCode == 0 && cached.ExitCode == 0, $"exit {painted.ExitCode}, {cached.ExitCode}: {painted.Stderr}{cached.Stderr}");
+        Assert.Contains("(art painted)", painted.Stderr);
+        Assert.Contains("(art read from the cache)", cached.Stderr);
+        Assert.Equal(Capture.Load(first).Pixels, Capture.Load(second).Pixels);
+    }
+
+    [Fact]
     public void TheGameStartsOnItsTitleSceneAndDrawsIt()
     {
         var shot = Path.Combine(_dir, "nested", "title.png");

@@ -60,17 +60,19 @@ public static class AtlasBuilder
         int height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + Padding));
 
         var rgba = new byte[AtlasWidth * height * 4];
+        // Each frame is painted on its own canvas into its own region (padding included): the cores share nothing.
+        Parallel.ForEach(frames, job =>
+        {
+            var (def, f) = job;
+            var canvas = new PixelCanvas(def.Width, def.Height, def.Zoom);
+            def.Paint(canvas, def.Frames == 1 ? 0f : f / (float)def.Frames);
+            Blit(canvas.ToRgba(), placed[(def.Id, f)], rgba, AtlasWidth);
+        });
         var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
         foreach (var def in defs)
         {
             var regions = new AtlasRegion[def.Frames];
-            for (int f = 0; f < def.Frames; f++)
-            {
-                var canvas = new PixelCanvas(def.Width, def.Height, def.Zoom);
-                def.Paint(canvas, def.Frames == 1 ? 0f : f / (float)def.Frames);
-                regions[f] = placed[(def.Id, f)];
-                Blit(canvas.ToRgba(), regions[f], rgba, AtlasWidth);
-            }
+            for (int f = 0; f < def.Frames; f++) regions[f] = placed[(def.Id, f)];
             if (!entries.TryAdd(def.Id, new AtlasEntry(def.Id, regions, def.Border)))
                 throw new InvalidOperationException($"Two pictures are called '{def.Id}'.");
         }

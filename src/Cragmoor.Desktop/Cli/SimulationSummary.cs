@@ -24,6 +24,10 @@ public sealed class SimulationSummary
     public required double MedianFrameMs { get; init; }
     public required double WorstFrameMs { get; init; }
     public required double BytesAllocatedPerFrame { get; init; }
+    public required double MedianUpdateMs { get; init; }
+    public required double MedianPhysicsMs { get; init; }
+    public required double MedianDrawMs { get; init; }
+    public required int LiveObjects { get; init; }
 
     /// <summary>Every scene the run loaded, the first one included, in order.</summary>
     public IReadOnlyList<string> ScenesLoaded { get; init; } = [];
@@ -48,6 +52,10 @@ public sealed class SimulationSummary
             WorstFrameMs = Math.Round(host.FrameCost.WorstMs, 4),
             BytesAllocatedPerFrame = host.FramesStepped == 0 ? 0 : Math.Round((double)host.AllocatedBytes / host.FramesStepped, 1),
             ScenesLoaded = scenesLoaded ?? [rt.Scenes.ActiveName],
+            MedianUpdateMs = Math.Round(host.UpdateCost.MedianMs, 4),
+            MedianPhysicsMs = Math.Round(host.PhysicsCost.MedianMs, 4),
+            MedianDrawMs = Math.Round(host.DrawCost.MedianMs, 4),
+            LiveObjects = rt.Scene.Objects.Count,
         };
         var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
         if (gm is not null)
@@ -76,6 +84,7 @@ public sealed class SimulationSummary
         return summary;
     }
 
+
     public string ToJson()
     {
         var o = new Dictionary<string, object>
@@ -88,6 +97,10 @@ public sealed class SimulationSummary
             ["medianFrameMs"] = MedianFrameMs,
             ["worstFrameMs"] = WorstFrameMs,
             ["bytesAllocatedPerFrame"] = BytesAllocatedPerFrame,
+            ["medianUpdateMs"] = MedianUpdateMs,
+            ["medianPhysicsMs"] = MedianPhysicsMs,
+            ["medianDrawMs"] = MedianDrawMs,
+            ["liveObjects"] = LiveObjects,
         };
         foreach (var (k, v) in Play) o[k] = v;
         return JsonSerializer.Serialize(o, Indented);
@@ -101,7 +114,8 @@ public sealed class SimulationSummary
         sb.AppendLine(c, $"scenes loaded: {string.Join(" → ", ScenesLoaded)}");
         sb.AppendLine(c, $"objects by tag: {string.Join(", ", ObjectsByTag.Select(p => $"{p.Key} {p.Value}"))}");
         foreach (var (k, v) in Play) sb.AppendLine(c, $"{k}: {JsonSerializer.Serialize(v, OneLine)}");
-        sb.Append(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
+        sb.AppendLine(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
+        sb.Append(c, $"median phases: update {MedianUpdateMs:0.###} ms, physics {MedianPhysicsMs:0.###} ms, draw {MedianDrawMs:0.###} ms; {LiveObjects} live objects");
         return sb.ToString();
     }
 }

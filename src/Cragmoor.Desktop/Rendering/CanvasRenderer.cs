@@ -19,9 +19,15 @@ public sealed class CanvasRenderer : IDisposable
     readonly FontSet _fonts;
     readonly TextPainter _text;
 
+    /// <summary>A renderer that paints the whole art book first.</summary>
     public CanvasRenderer(DevLog? log)
+        : this(log, AtlasBuilder.Build(ArtBook.All))
     {
-        Atlas = new AtlasTexture(AtlasBuilder.Build(ArtBook.All), log);
+    }
+
+    public CanvasRenderer(DevLog? log, AtlasImage atlas)
+    {
+        Atlas = new AtlasTexture(atlas, log);
         _fonts = new FontSet(log);
         _text = new TextPainter(_fonts);
         var batch = new QuadBatch(Atlas);

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cragmoor.Desktop.Art;
 using Cragmoor.Desktop.Audio;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
@@ -25,6 +28,9 @@ public static class GameWindow
 
     public static int Run(PlayOptions options, TextWriter error)
     {
+        long started = Stopwatch.GetTimestamp();
+        // The art is read from its cache or painted on other cores while the content loads and the sounds are made.
+        var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
         // A bad content folder is the player's problem to hear about first, display or not.
         var game = GameSetup.LoadContent(options.ContentDir);
         var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening);
@@ -49,7 +55,7 @@ public static class GameWindow
         }
         try
         {
-            return Play(runtime, options, error);
+            return Play(runtime, options, error, art, started);
         }
         finally
         {
@@ -58,7 +64,7 @@ public static class GameWindow
         }
     }
 
-    static int Play(Runtime runtime, PlayOptions options, TextWriter error)
+    static int Play(Runtime runtime, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
     {
         PlaceWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,7 +72,8 @@ public static class GameWindow
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
         Raylib.SetTargetFPS(capturing ? 0 : 60);
 
-        using var renderer = new CanvasRenderer(runtime.Log);
+        var (atlas, artNote) = art.GetAwaiter().GetResult();
+        using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration);
         if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
         var pointer = new UiPointer();
@@ -88,12 +95,15 @@ public static class GameWindow
         }
         int frames = 0;
         int exitCode = 0;
+        var statistics = new FrameStatsOverlay();
+        long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
             input.ReadDevices();
             if (input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (runtime.DevelopmentMode && input.KeyPressed(Key.F3)) statistics.Shown = !statistics.Shown;
             // A capture runs unattended: it must not wait for a focus that may never come.
             bool focused = capturing || Raylib.IsWindowFocused();
             input.Focused = focused;
@@ -104,8 +114,11 @@ public static class GameWindow
                 pointer.Update(renderer.Ui.Elements, input.Pointer, input.PointerOnCanvas, input.FireHeld, input.FirePressed, input.FireReleased);
                 renderer.Begin();
                 runtime.Frame();
+                long drawStart = Stopwatch.GetTimestamp();
                 renderer.DrawGui(runtime.Gui);
+                statistics.Draw();
                 renderer.End();
+                runtime.Stats.AddDrawMilliseconds(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 frames++;
             }
             audio.Update();
@@ -123,6 +136,14 @@ public static class GameWindow
             renderer.Present(box);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);
             Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (!pause.Paused) statistics.Add(runtime.Stats, Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
+            if (frames == 1 && artNote is not null)
+            {
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s after start ({artNote})"));
+                artNote = null;
+            }
 
             if (capturing && frames >= options.CaptureFrames)
             {

@@ -1,3 +1,5 @@
+using Cragmoor.Game.Platform;
+
 namespace Cragmoor.Desktop.Window;
 
 /// <summary>Where the screenshot key saves: the user's pictures folder, else the game's data folder.</summary>
@@ -7,16 +9,7 @@ public static class ScreenshotFolder
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         if (dataDir is null && !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)) return Path.Combine(pictures, "Cragmoor");
-        return Path.Combine(dataDir ?? DefaultDataFolder(), "screenshots");
-    }
-
-    /// <summary>$XDG_DATA_HOME/cragmoor, else ~/.local/share/cragmoor.</summary>
-    static string DefaultDataFolder()
-    {
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "cragmoor");
+        return Path.Combine(dataDir ?? DataFolder.Default(), "screenshots");
     }
 
     /// <summary>A new file name in <paramref name="folder"/> for a shot taken at <paramref name="when"/>.</summary>

@@ -28,6 +28,8 @@ internal sealed class NodePlan
 internal sealed class Blueprint
 {
     readonly NodePlan[] _nodes;
+    // The scratch of the last build, kept for the next one: spawning a copy makes no scratch arrays.
+    BuildContext? _spare;
 
     public Blueprint(NodePlan[] nodes) => _nodes = nodes;
 
@@ -38,15 +40,24 @@ internal sealed class Blueprint
         var roots = new List<GameObject>();
         for (int i = 0; i < _nodes.Length; i++)
             if (_nodes[i].Parent < 0) roots.Add(build.Objects[i]);
+        Release(build);
         return roots;
     }
 
     /// <summary>Builds a single-rooted tree into <paramref name="root"/>.</summary>
-    public void BuildInto(GameObject root) => Build(root);
+    public void BuildInto(GameObject root) => Release(Build(root));
+
+    void Release(BuildContext build)
+    {
+        build.Clear();
+        _spare = build;
+    }
 
     BuildContext Build(GameObject? givenRoot)
     {
-        var build = new BuildContext(_nodes.Length);
+        // A build inside a build (none today) would simply make its own scratch.
+        var build = _spare ?? new BuildContext(_nodes);
+        _spare = null;
         for (int i = 0; i < _nodes.Length; i++)
         {
             var node = _nodes[i];
@@ -58,10 +69,9 @@ internal sealed class Blueprint
             obj.Transform.LocalPosition = node.Position;
             obj.Transform.LocalRotation = node.Rotation;
             obj.Transform.LocalScale = node.Scale;
-            var components = new Component[node.Components.Count];
+            var components = build.Components[i];
             for (int c = 0; c < components.Length; c++) components[c] = obj.AddComponent(node.Components[c]);
             build.Objects[i] = obj;
-            build.Components[i] = components;
         }
         for (int i = 0; i < _nodes.Length; i++)
         {

@@ -7,14 +7,22 @@ namespace Cragmoor.Engine.Content;
 /// <summary>The objects and components of one build, by node index, for references to resolve against.</summary>
 internal sealed class BuildContext
 {
-    public BuildContext(int nodes)
+    public BuildContext(NodePlan[] nodes)
     {
-        Objects = new GameObject[nodes];
-        Components = new Component[nodes][];
+        Objects = new GameObject[nodes.Length];
+        Components = new Component[nodes.Length][];
+        for (int i = 0; i < nodes.Length; i++) Components[i] = new Component[nodes[i].Components.Count];
     }
 
     public GameObject[] Objects { get; }
     public Component[][] Components { get; }
+
+    /// <summary>Lets go of the last build's objects, so that a kept context holds nothing alive.</summary>
+    public void Clear()
+    {
+        Array.Clear(Objects);
+        foreach (var components in Components) Array.Clear(components);
+    }
 }
 
 /// <summary>A compiled value: checked and converted once, produced for every build.</summary>

@@ -19,6 +19,11 @@ public sealed class HeadlessHost
 
     public int FramesStepped => (int)FrameCost.Count;
 
+    /// <summary>Of the stepped frames, the milliseconds of their physics steps, updates and drawing (see <see cref="FrameStats"/>).</summary>
+    public FrameCostStats PhysicsCost { get; } = new();
+    public FrameCostStats UpdateCost { get; } = new();
+    public FrameCostStats DrawCost { get; } = new();
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) StepOne();
@@ -51,5 +56,9 @@ public sealed class HeadlessHost
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FrameCost.Add(ms);
+        var stats = Runtime.Stats;
+        PhysicsCost.Add(stats.PhysicsMs);
+        UpdateCost.Add(stats.UpdateMs);
+        DrawCost.Add(stats.DrawMs);
     }
 }

@@ -46,6 +46,9 @@ public sealed class Runtime
     public Ui.ImmediateGui Gui { get; } = new();
     public bool DevelopmentMode => Options.DevelopmentMode;
 
+    /// <summary>What the last frame cost, phase by phase.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Set by the game to ask the host to close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class Runtime
 
     public void Frame()
     {
+        Stats.Begin();
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
         var scene = Scene;
@@ -77,18 +81,23 @@ public sealed class Runtime
         // Copies made since the last frame get Start before the physics step, so that no contact
         // reaches a component that has not set itself up.
         scene.RunPendingStarts();
+        Stats.EndUpdate();
         scene.Physics.Advance(Time.DeltaTime);
+        Stats.EndPhysics();
         FixedStep?.Invoke(Time.DeltaTime);
         scene.RunPendingStarts();
         scene.RunUpdates();
         Routines.ResumeDue();
         scene.RunLateUpdates();
+        Stats.EndUpdate();
         Rendering?.Invoke();
         Gui.BeginPass();
         scene.RunGui();
+        Stats.EndDraw();
         EndOfFrame(scene);
         Scenes.ProcessRequests();
         FrameEnded?.Invoke();
+        Stats.End(Scene.Objects.Count);
     }
 
     void EndOfFrame(Scene scene)

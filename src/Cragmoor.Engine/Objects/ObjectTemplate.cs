@@ -11,6 +11,7 @@ public sealed class ObjectTemplate
     public ObjectTemplate(string name, Action<GameObject> build)
     {
         Name = name;
+        CloneName = name + "(Clone)";
         _build = build;
     }
 
@@ -26,7 +27,7 @@ public sealed class ObjectTemplate
     }
 
     /// <summary>The name a spawned copy carries.</summary>
-    public string CloneName => Name + "(Clone)";
+    public string CloneName { get; }
 
     public override string ToString() => Name;
 }

@@ -49,6 +49,19 @@ public sealed class PhysicsWorld
         BroadPhaseFilter = _contacts,
     };
 
+    /// <summary>The touching shape pairs the last step solved: most of a crowded step's cost goes with them.</summary>
+    public int ContactCount => _world?.RawData.ActiveContacts.Length ?? 0;
+
+    /// <summary>Where the last step's time went, stage by stage (milliseconds). For benchmarks.</summary>
+    public IReadOnlyList<(string Stage, double Ms)> LastStepCost()
+    {
+        if (_world is null) return [];
+        var timings = _world.DebugTimings;
+        var stages = new List<(string, double)>();
+        for (int i = 0; i < (int)World.Timings.Last; i++) stages.Add((((World.Timings)i).ToString(), timings[i]));
+        return stages;
+    }
+
     internal void Advance(float scaledDelta)
     {
         if (scaledDelta <= 0f || _world is null) return;

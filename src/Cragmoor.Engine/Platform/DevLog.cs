@@ -54,11 +54,5 @@ public sealed class DevLog
     }
 
     /// <summary>The state folder for logs: $XDG_STATE_HOME/cragmoor, else ~/.local/state/cragmoor.</summary>
-    public static string DefaultFolder()
-    {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(state, "cragmoor");
-    }
+    public static string DefaultFolder() => XdgFolder.Of("XDG_STATE_HOME", ".local", "state");
 }

@@ -8,8 +8,9 @@ namespace Cragmoor.Engine.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    readonly Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
-    readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Made when first used: most effects never set a flag or a trigger, and they are spawned all the time.
+    Dictionary<string, bool>? _flags;
+    HashSet<string>? _triggers;
 
     /// <summary>How many clips the base layer plays while the animator runs.</summary>
     public int Clips { get; set; } = 1;
@@ -24,19 +25,19 @@ public sealed class Animator : Component
 
     public int PlayingClipCount => IsActiveAndEnabled ? Clips : 0;
 
-    public void SetBool(string name, bool value) => _flags[name] = value;
+    public void SetBool(string name, bool value) => (_flags ??= new(StringComparer.Ordinal))[name] = value;
 
-    public bool GetBool(string name) => _flags.GetValueOrDefault(name);
+    public bool GetBool(string name) => _flags?.GetValueOrDefault(name) ?? false;
 
     public void SetTrigger(string name)
     {
-        _triggers.Add(name);
+        (_triggers ??= new(StringComparer.Ordinal)).Add(name);
         StartedAt = Time.Now;
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => _triggers?.Remove(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => _triggers?.Contains(name) ?? false;
 
     /// <summary>Progress through the current pass, 0 to 1.</summary>
     public float Progress

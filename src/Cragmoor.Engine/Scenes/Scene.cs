@@ -36,12 +36,21 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => _objects;
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Changes whenever an object arrives or leaves, is activated or deactivated, or changes its tag:
+    /// a search by tag made at the same version finds the same objects.
+    /// </summary>
+    public int Version { get; private set; }
+
+    internal void NoteObjectsChanged() => Version++;
+
     /// <summary>Adds a detached object tree. With <paramref name="awaken"/> its components get Awake and OnEnable at once.</summary>
     public void Add(GameObject root, bool awaken = true)
     {
         if (root.Scene is not null) throw new InvalidOperationException($"'{root.Name}' is already in a scene.");
         if (!root.IsAlive) throw new InvalidOperationException($"'{root.Name}' was destroyed.");
         root.SetScene(this);
+        Version++;
         if (root.Transform.Parent is null) _roots.Add(root);
         Register(root);
         if (awaken) Awaken(root);
@@ -50,8 +59,10 @@ public sealed class Scene
     void Register(GameObject obj)
     {
         _objects.Add(obj);
-        foreach (var c in obj.Components) Track(c);
-        foreach (var child in obj.Transform.Children) Register(child.GameObject);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Track(components[i]);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Register(children[i].GameObject);
     }
 
     void Track(Component c)
@@ -96,10 +107,12 @@ public sealed class Scene
 
     void Sleep(GameObject obj)
     {
-        foreach (var c in obj.Components) DisableComponent(c);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) DisableComponent(components[i]);
         Runtime.Routines.StopAllOn(obj);
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) Sleep(child.GameObject);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) Sleep(children[i].GameObject);
     }
 
     void DisableComponent(Component c)
@@ -111,6 +124,7 @@ public sealed class Scene
 
     internal void OnActiveChanged(GameObject obj, bool nowActive)
     {
+        Version++;
         if (nowActive)
         {
             Awaken(obj);
@@ -202,6 +216,7 @@ public sealed class Scene
         obj.Transform.DetachForDestroy();
         TearDown(obj);
         _needsCompaction = true;
+        Version++;
     }
 
     void TearDown(GameObject obj)
@@ -209,9 +224,10 @@ public sealed class Scene
         // Children go first so that a parent's OnDestroy sees its children already gone.
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) TearDown(children[i].GameObject);
-        foreach (var c in obj.Components) DisableComponent(c);
-        foreach (var c in obj.Components)
-            if (c.Awoken && !c.Destroyed) c.InvokeOnDestroy();
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) DisableComponent(components[i]);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is { Awoken: true, Destroyed: false } c) c.InvokeOnDestroy();
         Runtime.Routines.StopAllOn(obj);
         obj.MarkDestroyed();
     }

@@ -6,6 +6,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
@@ -22,8 +23,6 @@ namespace Cragmoor.Game.Balls;
 public abstract class ElementBall : Component
 {
     public const float NormalScale = 0.65f;
-
-    readonly List<GameObject> _found = new();
 
     public Rigidbody? rigidbody;
     public float speed;
@@ -52,6 +51,29 @@ public abstract class ElementBall : Component
 
     /// <summary>The template of the other element, for swaps.</summary>
     protected abstract ObjectTemplate? OtherElement { get; }
+
+    // Made once per ball: a new delegate at every enable would be garbage.
+    ItemMagnet.MagnetHandler? _onMagnet;
+    StarChange.Star_ChangeHandler? _onStar;
+    ItmeDoubleHit.Double_ChangeHandler? _onDouble;
+    Monster.MobFindHandler? _onMobFind;
+
+    /// <summary>Joins the broadcasts that both elements answer alike.</summary>
+    protected void SubscribeShared()
+    {
+        ItemMagnet.OnMagneItem.Subscribe(_onMagnet ??= OnMagneItem);
+        StarChange.OnStar_ChangeItem.Subscribe(_onStar ??= OnStar_ChangeItem);
+        ItmeDoubleHit.OnD_ChangeItem.Subscribe(_onDouble ??= OnD_ChangeItem);
+        Monster.MobFind.Subscribe(_onMobFind ??= MobFind);
+    }
+
+    protected void UnsubscribeShared()
+    {
+        ItemMagnet.OnMagneItem.Unsubscribe(_onMagnet!);
+        StarChange.OnStar_ChangeItem.Unsubscribe(_onStar!);
+        ItmeDoubleHit.OnD_ChangeItem.Unsubscribe(_onDouble!);
+        Monster.MobFind.Unsubscribe(_onMobFind!);
+    }
 
     protected override void Start()
     {
@@ -144,12 +166,7 @@ public abstract class ElementBall : Component
     /// <summary>Refreshes the target list when a monster has taken its place.</summary>
     public void MobFind() => RefreshTargets();
 
-    void RefreshTargets()
-    {
-        _found.Clear();
-        GameObject.Scene!.FindAllWithTag(Traits.MobTag, _found);
-        Targets = _found.ToArray();
-    }
+    void RefreshTargets() => Targets = Traits.Roster.Current(GameObject.Scene!);
 
     protected override void OnCollisionEnter(Collision collision)
     {

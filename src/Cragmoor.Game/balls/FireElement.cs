@@ -20,28 +20,27 @@ public sealed class FireElement : ElementBall
 
     protected override ObjectTemplate? OtherElement => Water;
 
+    WaterChange.W_ChangeHandler? _onToWater;
+    ItemBallChange.FW_ChangeHandler? _onSwap;
+    BallPositionChange.BB_ChangeHandler? _onUp;
+    BallPositionChange.BB_ChangeHandler? _onDown;
+
     protected override void OnEnable()
     {
-        ItemMagnet.OnMagneItem += OnMagneItem;
-        WaterChange.OnW_ChangeItem += OnW_ChangeItem;
-        StarChange.OnStar_ChangeItem += OnStar_ChangeItem;
-        ItmeDoubleHit.OnD_ChangeItem += OnD_ChangeItem;
-        ItemBallChange.OnFW_ChangeItem += OnFW_ChangeItem;
-        BallPositionChange.OnBBFUp_ChangeItem += OnBBFUp_ChangeItem;
-        BallPositionChange.OnBBFDown_ChangeItem += OnBBFDown_ChangeItem;
-        Monster.MobFind += MobFind;
+        SubscribeShared();
+        WaterChange.OnW_ChangeItem.Subscribe(_onToWater ??= OnW_ChangeItem);
+        ItemBallChange.OnFW_ChangeItem.Subscribe(_onSwap ??= OnFW_ChangeItem);
+        BallPositionChange.OnBBFUp_ChangeItem.Subscribe(_onUp ??= OnBBFUp_ChangeItem);
+        BallPositionChange.OnBBFDown_ChangeItem.Subscribe(_onDown ??= OnBBFDown_ChangeItem);
     }
 
     protected override void OnDisable()
     {
-        ItemMagnet.OnMagneItem -= OnMagneItem;
-        WaterChange.OnW_ChangeItem -= OnW_ChangeItem;
-        StarChange.OnStar_ChangeItem -= OnStar_ChangeItem;
-        ItmeDoubleHit.OnD_ChangeItem -= OnD_ChangeItem;
-        ItemBallChange.OnFW_ChangeItem -= OnFW_ChangeItem;
-        BallPositionChange.OnBBFUp_ChangeItem -= OnBBFUp_ChangeItem;
-        BallPositionChange.OnBBFDown_ChangeItem -= OnBBFDown_ChangeItem;
-        Monster.MobFind -= MobFind;
+        UnsubscribeShared();
+        WaterChange.OnW_ChangeItem.Unsubscribe(_onToWater!);
+        ItemBallChange.OnFW_ChangeItem.Unsubscribe(_onSwap!);
+        BallPositionChange.OnBBFUp_ChangeItem.Unsubscribe(_onUp!);
+        BallPositionChange.OnBBFDown_ChangeItem.Unsubscribe(_onDown!);
     }
 
     public void OnBBFUp_ChangeItem() => MoveToEnd(upper: true);

@@ -20,28 +20,27 @@ public sealed class WaterElement : ElementBall
 
     protected override ObjectTemplate? OtherElement => Fire;
 
+    FireChange.F_ChangeHandler? _onToFire;
+    ItemBallChange.WF_ChangeHandler? _onSwap;
+    BallPositionChange.BB_ChangeHandler? _onUp;
+    BallPositionChange.BB_ChangeHandler? _onDown;
+
     protected override void OnEnable()
     {
-        ItemMagnet.OnMagneItem += OnMagneItem;
-        FireChange.OnF_ChangeItem += OnF_ChangeItem;
-        StarChange.OnStar_ChangeItem += OnStar_ChangeItem;
-        ItmeDoubleHit.OnD_ChangeItem += OnD_ChangeItem;
-        ItemBallChange.OnWF_ChangeItem += OnWF_ChangeItem;
-        BallPositionChange.OnBBWUp_ChangeItem += OnBBWUp_ChangeItem;
-        BallPositionChange.OnBBWDown_ChangeItem += OnBBWDown_ChangeItem;
-        Monster.MobFind += MobFind;
+        SubscribeShared();
+        FireChange.OnF_ChangeItem.Subscribe(_onToFire ??= OnF_ChangeItem);
+        ItemBallChange.OnWF_ChangeItem.Subscribe(_onSwap ??= OnWF_ChangeItem);
+        BallPositionChange.OnBBWUp_ChangeItem.Subscribe(_onUp ??= OnBBWUp_ChangeItem);
+        BallPositionChange.OnBBWDown_ChangeItem.Subscribe(_onDown ??= OnBBWDown_ChangeItem);
     }
 
     protected override void OnDisable()
     {
-        ItemMagnet.OnMagneItem -= OnMagneItem;
-        FireChange.OnF_ChangeItem -= OnF_ChangeItem;
-        StarChange.OnStar_ChangeItem -= OnStar_ChangeItem;
-        ItmeDoubleHit.OnD_ChangeItem -= OnD_ChangeItem;
-        ItemBallChange.OnWF_ChangeItem -= OnWF_ChangeItem;
-        BallPositionChange.OnBBWUp_ChangeItem -= OnBBWUp_ChangeItem;
-        BallPositionChange.OnBBWDown_ChangeItem -= OnBBWDown_ChangeItem;
-        Monster.MobFind -= MobFind;
+        UnsubscribeShared();
+        FireChange.OnF_ChangeItem.Unsubscribe(_onToFire!);
+        ItemBallChange.OnWF_ChangeItem.Unsubscribe(_onSwap!);
+        BallPositionChange.OnBBWUp_ChangeItem.Unsubscribe(_onUp!);
+        BallPositionChange.OnBBWDown_ChangeItem.Unsubscribe(_onDown!);
     }
 
     public void OnBBWUp_ChangeItem() => MoveToEnd(upper: true);

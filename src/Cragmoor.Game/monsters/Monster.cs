@@ -23,7 +23,7 @@ public sealed class Monster : Component
     public delegate void MobFindHandler();
 
     /// <summary>A monster has taken its place while balls are in play; the balls refresh their targets.</summary>
-    public static event MobFindHandler? MobFind;
+    public static readonly Broadcast<MobFindHandler> MobFind = new();
 
     public Vector3 checkPos;
     public float speed;
@@ -51,9 +51,11 @@ public sealed class Monster : Component
     public float starDmage;
     public bool fix;
 
-    protected override void OnEnable() => RopeItem.OnRopeItem += OnRopeItem;
+    RopeItem.RopeHandler? _onRope;
 
-    protected override void OnDisable() => RopeItem.OnRopeItem -= OnRopeItem;
+    protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
+
+    protected override void OnDisable() => RopeItem.OnRopeItem.Unsubscribe(_onRope!);
 
     protected override void Start()
     {
@@ -80,7 +82,7 @@ public sealed class Monster : Component
 
         EffectManager.Play(Transform.Position, static e => e.MobSmoke);
 
-        if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) MobFind?.Invoke();
+        if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) MobFind.Raise(static h => h());
 
         SurvivalMobHP();
     }

@@ -30,9 +30,11 @@ public sealed class NaviMob : Component
     public float dist;
     public Vector3 checkPos;
 
-    protected override void OnEnable() => RopeItem.OnRopeItem += OnRopeItem;
+    RopeItem.RopeHandler? _onRope;
 
-    protected override void OnDisable() => RopeItem.OnRopeItem -= OnRopeItem;
+    protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
+
+    protected override void OnDisable() => RopeItem.OnRopeItem.Unsubscribe(_onRope!);
 
     protected override void Start()
     {

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Cragmoor.Game.StagePlay;
 
 /// <summary>
-/// "mm:ss" clock texts, plain or with both numbers in red markup. Each text under an hour is made
-/// once per run and then reused, so the clocks that refresh every frame allocate nothing.
+/// "mm:ss" clock texts, plain or with both numbers in red markup. Every plain text under an hour, and
+/// the red ones of the last minute of a countdown, are made when the clocks are first used; any other
+/// is made once and then reused. So a clock that runs on for minutes allocates nothing.
 /// </summary>
 public static class ClockText
 {
@@ -15,6 +16,12 @@ public static class ClockText
 
     static readonly string?[] Plain = new string?[Hour];
     static readonly string?[] Red = new string?[Hour];
+
+    static ClockText()
+    {
+        for (int slot = 0; slot < Hour; slot++) Plain[slot] = Make(slot / 60, slot % 60, red: false);
+        for (int slot = 0; slot < 60; slot++) Red[slot] = Make(0, slot, red: true);
+    }
 
     /// <summary>Whole minutes and the whole seconds within the minute; fractions drop toward zero.</summary>
     public static (int Minutes, int Seconds) Split(float seconds) => ((int)(seconds / 60f), (int)(seconds % 60f));

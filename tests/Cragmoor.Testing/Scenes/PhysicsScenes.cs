@@ -13,16 +13,22 @@ public static class PhysicsScenes
 {
     public const float HalfWidth = 5f;
     public const float HalfLength = 10f;
-    public const float WallThickness = 0.5f;
-    public const float WallHeight = 2f;
+    // Thick enough that a ball a mover crushes against a wall or into the floor is pushed back, not through.
+    public const float WallThickness = 2f;
+    public const float FloorThickness = 1f;
+    public const float WallHeight = 4f;
     public const float BallScale = 0.65f;
     public const float BallRadius = 0.5f * BallScale;
     public const float MoverSize = 0.6f;
 
+    // Movers keep room for two balls between them and every wall: a ball crushed against a wall by an
+    // unstoppable mover is pushed out of the arena, and a benchmark then weighs different work.
+    const float MoverSwing = 3f;
+
     /// <summary>The floor and the four walls as (centre, size).</summary>
     public static readonly (Vector3 Center, Vector3 Size)[] ArenaBoxes =
     [
-        (new(0f, -0.5f, 0f), new(2f * HalfWidth + 2f, 1f, 2f * HalfLength + 2f)),
+        (new(0f, -FloorThickness / 2f, 0f), new(2f * HalfWidth + 2f * WallThickness, FloorThickness, 2f * HalfLength + 2f * WallThickness)),
         (new(HalfWidth + WallThickness / 2f, WallHeight / 2f, 0f), new(WallThickness, WallHeight, 2f * HalfLength)),
         (new(-HalfWidth - WallThickness / 2f, WallHeight / 2f, 0f), new(WallThickness, WallHeight, 2f * HalfLength)),
         (new(0f, WallHeight / 2f, HalfLength + WallThickness / 2f), new(2f * HalfWidth + 2f * WallThickness, WallHeight, WallThickness)),
@@ -31,6 +37,9 @@ public static class PhysicsScenes
 
     /// <summary>Gravity of the crowd scene: the phone tilted a little toward +x and −z.</summary>
     public static readonly Vector3 CrowdGravity = new(1.5f, -9.6f, -1.2f);
+
+    /// <summary>Linear and angular drag of the crowd's balls.</summary>
+    public const float CrowdDrag = 1f, CrowdAngularDrag = 0.05f;
 
     public static void Arena(Scene scene)
     {
@@ -75,7 +84,7 @@ public static class PhysicsScenes
 
     /// <summary>Where mover <paramref name="i"/> is at <paramref name="time"/>: swinging along x, rows between the balls.</summary>
     public static Vector3 MoverSpot(int i, float time) =>
-        new(3.5f * MathF.Sin(time * (1f + 0.1f * i) + i), MoverSize / 2f, -9f + 0.9f * i);
+        new(MoverSwing * MathF.Sin(time * (1f + 0.1f * i) + i), MoverSize / 2f, -8f + 0.85f * i);
 
     /// <summary>The arena with balls on a grid and movers swinging through them, under a tilted gravity.</summary>
     public static void Crowd(Scene scene, int balls, int movers)
@@ -86,7 +95,8 @@ public static class PhysicsScenes
         {
             var ball = Ball(scene, $"Ball{i}", BallSpot(i));
             var body = ball.GetComponent<Rigidbody>()!;
-            body.Drag = 1f;
+            body.Drag = CrowdDrag;
+            body.AngularDrag = CrowdAngularDrag;
             body.Velocity = new Vector3(scene.Runtime.Random.Range(-1f, 1f), 0f, scene.Runtime.Random.Range(-1f, 1f));
         }
         for (int i = 0; i < movers; i++)

@@ -21,6 +21,9 @@ public class SimulateCommandTests
         Assert.Equal(2.0, root.GetProperty("gameTime").GetDouble(), 3);
         Assert.True(root.GetProperty("medianFrameMs").GetDouble() >= 0);
         Assert.True(root.TryGetProperty("bytesAllocatedPerFrame", out _));
+        foreach (var phase in new[] { "medianUpdateMs", "medianPhysicsMs", "medianDrawMs" })
+            Assert.True(root.GetProperty(phase).GetDouble() >= 0, phase);
+        Assert.True(root.GetProperty("liveObjects").GetInt32() > 20);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("objectsByTag").ValueKind);
     }
 

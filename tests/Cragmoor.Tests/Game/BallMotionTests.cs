@@ -36,6 +36,27 @@ public class BallMotionTests
     }
 
     [Fact]
+    public void EveryBallsTargetListFollowsTheMonstersOfItsElementAsTheyTakeTheirPlace()
+    {
+        using var arena = new QuietStage();
+        var fireBalls = new[] { arena.FireBall(new Vector3(-3, 0.25f, -6)), arena.FireBall(new Vector3(3, 0.25f, -6)) };
+        var waterBall = arena.WaterBall(new Vector3(0, 0.25f, -6));
+        arena.World.Step();
+        Assert.All(fireBalls, b => Assert.Empty(b.FireMob));
+
+        var fire = arena.Monster(new Vector3(0, 0.25f, 6));
+        arena.World.Step();
+        Assert.All(fireBalls, b => Assert.Equal([fire.GameObject], b.FireMob));
+        Assert.Empty(waterBall.WaterMob);
+
+        var water = arena.Monster(new Vector3(2, 0.25f, 6), "몹_워터");
+        var secondFire = arena.Monster(new Vector3(-2, 0.25f, 6));
+        arena.World.Step();
+        Assert.All(fireBalls, b => Assert.Equal([fire.GameObject, secondFire.GameObject], b.FireMob));
+        Assert.Equal([water.GameObject], waterBall.WaterMob);
+    }
+
+    [Fact]
     public void TheCaptureFrameSkipsTheBoundsCheckAndHomingSetsTheVelocityFromTheNextFrameOn()
     {
         using var arena = new QuietStage();

@@ -9,10 +9,10 @@ public sealed class BallPositionChange : Component
 {
     public delegate void BB_ChangeHandler();
 
-    public static event BB_ChangeHandler? OnBBFUp_ChangeItem;
-    public static event BB_ChangeHandler? OnBBFDown_ChangeItem;
-    public static event BB_ChangeHandler? OnBBWUp_ChangeItem;
-    public static event BB_ChangeHandler? OnBBWDown_ChangeItem;
+    public static readonly Broadcast<BB_ChangeHandler> OnBBFUp_ChangeItem = new();
+    public static readonly Broadcast<BB_ChangeHandler> OnBBFDown_ChangeItem = new();
+    public static readonly Broadcast<BB_ChangeHandler> OnBBWUp_ChangeItem = new();
+    public static readonly Broadcast<BB_ChangeHandler> OnBBWDown_ChangeItem = new();
 
     /// <summary>0 sends fire balls up and water balls down; 1 the other way.</summary>
     public int ranNum;
@@ -26,15 +26,15 @@ public sealed class BallPositionChange : Component
         if (ItemPickup.Count(this, "Water") > 0)
         {
             GameManager.ballStop = true;
-            if (ranNum == 1) OnBBWUp_ChangeItem?.Invoke();
-            else OnBBWDown_ChangeItem?.Invoke();
+            if (ranNum == 1) OnBBWUp_ChangeItem.Raise(static h => h());
+            else OnBBWDown_ChangeItem.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.FireHit, 0.5f);
         }
         if (ItemPickup.Count(this, "Fire") > 0)
         {
             GameManager.ballStop = true;
-            if (ranNum == 0) OnBBFUp_ChangeItem?.Invoke();
-            else OnBBFDown_ChangeItem?.Invoke();
+            if (ranNum == 0) OnBBFUp_ChangeItem.Raise(static h => h());
+            else OnBBFDown_ChangeItem.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.WaterHit, 1f);
         }
         ItemPickup.End(this);

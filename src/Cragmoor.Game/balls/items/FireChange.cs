@@ -9,7 +9,7 @@ public sealed class FireChange : Component
 {
     public delegate void F_ChangeHandler();
 
-    public static event F_ChangeHandler? OnF_ChangeItem;
+    public static readonly Broadcast<F_ChangeHandler> OnF_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -17,7 +17,7 @@ public sealed class FireChange : Component
         if (ItemPickup.Count(this, "Water") > 0)
         {
             GameManager.ballStop = true;
-            OnF_ChangeItem?.Invoke();
+            OnF_ChangeItem.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.FireHit, 0.8f);
         }
         ItemPickup.End(this);

@@ -9,12 +9,12 @@ public sealed class ItemMagnet : Component
 {
     public delegate void MagnetHandler();
 
-    public static event MagnetHandler? OnMagneItem;
+    public static readonly Broadcast<MagnetHandler> OnMagneItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Balls(this) > 0) OnMagneItem?.Invoke();
+        if (ItemPickup.Balls(this) > 0) OnMagneItem.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
         if (Runtime.Random.Range(0, 99) < 40) GameManager.HeddenItem2open = true;

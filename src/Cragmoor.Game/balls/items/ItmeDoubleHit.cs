@@ -8,14 +8,14 @@ public sealed class ItmeDoubleHit : Component
 {
     public delegate void Double_ChangeHandler();
 
-    public static event Double_ChangeHandler? OnD_ChangeItem;
+    public static readonly Broadcast<Double_ChangeHandler> OnD_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Balls(this) > 0)
         {
-            OnD_ChangeItem?.Invoke();
+            OnD_ChangeItem.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.Double, 1f);
         }
         ItemPickup.End(this);

@@ -8,12 +8,12 @@ public sealed class RopeItem : Component
 {
     public delegate void RopeHandler();
 
-    public static event RopeHandler? OnRopeItem;
+    public static readonly Broadcast<RopeHandler> OnRopeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) OnRopeItem?.Invoke();
+        if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) OnRopeItem.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.Rope, 1f);
         ItemPickup.Remove(this);

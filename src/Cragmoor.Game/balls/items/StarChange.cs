@@ -9,12 +9,12 @@ public sealed class StarChange : Component
 {
     public delegate void Star_ChangeHandler();
 
-    public static event Star_ChangeHandler? OnStar_ChangeItem;
+    public static readonly Broadcast<Star_ChangeHandler> OnStar_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Balls(this) > 0) OnStar_ChangeItem?.Invoke();
+        if (ItemPickup.Balls(this) > 0) OnStar_ChangeItem.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
         ItemPickup.Sound(this, static s => s.Star, 1f);

@@ -9,7 +9,7 @@ public sealed class WaterChange : Component
 {
     public delegate void W_ChangeHandler();
 
-    public static event W_ChangeHandler? OnW_ChangeItem;
+    public static readonly Broadcast<W_ChangeHandler> OnW_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -17,7 +17,7 @@ public sealed class WaterChange : Component
         if (ItemPickup.Count(this, "Fire") > 0)
         {
             GameManager.ballStop = true;
-            OnW_ChangeItem?.Invoke();
+            OnW_ChangeItem.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.WaterHit, 1f);
         }
         ItemPickup.End(this);
