@@ -40,9 +40,13 @@ public static class GameBoot
         return new LoadedGame(content, settings, errors);
     }
 
-    /// <summary>A runtime on loaded content and settings, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.</summary>
+    /// <summary>
+    /// A runtime on loaded content and settings, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.
+    /// A new runtime is a new run of the application: the game's class-wide state starts afresh.
+    /// </summary>
     public static Runtime CreateRuntime(LoadedGame game, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
+        ClassWideState.ResetForNewRun();
         var content = game.Content;
         var runtime = new Runtime(new RuntimeOptions
         {

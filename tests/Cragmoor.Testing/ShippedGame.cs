@@ -22,6 +22,9 @@ public static class ShippedGame
 
     public static ContentLibrary Content => Loaded.Value.Content;
 
+    /// <summary>The content and settings as loaded, for a test that makes its own runtime.</summary>
+    public static LoadedGame Game => Loaded.Value;
+
     /// <summary>
     /// A world on <paramref name="scene"/>; dispose it to end the scene and delete its saves.
     /// <paramref name="adjust"/> changes the scene's objects as a stage designer would, before any of them wakes.

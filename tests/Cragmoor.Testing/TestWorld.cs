@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game;
 
 namespace Cragmoor.Testing;
 
@@ -10,19 +11,13 @@ namespace Cragmoor.Testing;
 public sealed class TestWorld : IDisposable
 {
     public TestWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
+        : this(new RuntimeOptions { Scenes = new DelegateSceneSource(build), Seed = seed, FrameDuration = frameDuration }, sceneName)
     {
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = new DelegateSceneSource(build),
-            Seed = seed,
-            FrameDuration = frameDuration,
-        });
-        Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.LoadNow(sceneName);
     }
 
+    /// <summary>A new runtime is a new run of the application, as <see cref="GameBoot.CreateRuntime"/> makes one.</summary>
     public TestWorld(RuntimeOptions options, string sceneName)
-        : this(new Runtime(options), sceneName)
+        : this(NewRun(options), sceneName)
     {
     }
 
@@ -36,6 +31,12 @@ public sealed class TestWorld : IDisposable
     }
 
     readonly Action? _cleanUp;
+
+    static Runtime NewRun(RuntimeOptions options)
+    {
+        ClassWideState.ResetForNewRun();
+        return new Runtime(options);
+    }
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }

@@ -12,9 +12,6 @@ namespace Cragmoor.Desktop.Input;
 /// </summary>
 public sealed class VirtualAccelerometer
 {
-    /// <summary>The offsets the game's tilt formula takes from the reading: its idea of level.</summary>
-    public const float LevelX = GravityController.LevelX, LevelY = GravityController.LevelY;
-
     public const float MaxTiltDegrees = 28f;
 
     /// <summary>How fast the tilt eases toward its target (per second).</summary>
@@ -59,8 +56,8 @@ public sealed class VirtualAccelerometer
     }
 
     /// <summary>
-    /// The 1 g reading that the game's formula, v = (a.x − 0.015, a.z, a.y + 0.33), turns into a
-    /// gravity leaning <paramref name="tilt"/> × the maximum angle away from straight down.
+    /// The 1 g reading that the game's tilt formula (<see cref="GravityController.Tilt"/>) turns into
+    /// a gravity leaning <paramref name="tilt"/> × the maximum angle away from straight down.
     /// </summary>
     public static Vector3 ReadingFor(Vector2 tilt)
     {
@@ -69,10 +66,6 @@ public sealed class VirtualAccelerometer
         var along = amount > 1e-6f ? tilt / tilt.Length() : Vector2.Zero;
         // The wanted direction in arena axes (x right, y up, z up the screen).
         var d = new Vector3(along.X * MathF.Sin(angle), -MathF.Cos(angle), along.Y * MathF.Sin(angle));
-        // a = (LevelX + k·d.x, LevelY + k·d.z, k·d.y) with |a| = 1; k is the positive root.
-        float b = LevelX * d.X + LevelY * d.Z;
-        float c = LevelX * LevelX + LevelY * LevelY - 1f;
-        float k = -b + MathF.Sqrt(b * b - c);
-        return new Vector3(LevelX + k * d.X, LevelY + k * d.Z, k * d.Y);
+        return GravityController.ReadingToward(d);
     }
 }

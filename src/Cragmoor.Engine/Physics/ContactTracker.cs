@@ -28,27 +28,57 @@ internal sealed class ContactTracker(LayerMatrix layers) : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        var x = a.Owner;
-        var y = b.Owner;
-        var kindX = x.Kind;
-        var kindY = y.Kind;
-        if (kindX == BodyKind.Static && kindY == BodyKind.Static) return false;
         var shapeA = (RigidBodyShape)proxyA;
         var shapeB = (RigidBodyShape)proxyB;
-        if (shapeA.RigidBody == shapeB.RigidBody) return false;
-        if (layers.IsIgnored(x.LayerIndex, y.LayerIndex)) return false;
-
-        bool trigger = x.IsTrigger || y.IsTrigger;
-        if (!trigger)
+        var x = a.Owner;
+        var y = b.Owner;
+        switch (PairOf(x, y, shapeA.RigidBody == shapeB.RigidBody))
         {
-            if (kindX == BodyKind.Dynamic || kindY == BodyKind.Dynamic) return true;
-            // Kinematic against static stops nothing and reports nothing: a mace on the floor is no event.
-            if (kindX == BodyKind.Static || kindY == BodyKind.Static) return false;
+            case Pair.Resolved:
+                return true;
+            case Pair.Detected:
+                // Jitter gives nothing for triggers or for two kinematic bodies: test the overlap ourselves.
+                if (Overlaps(shapeA, shapeB)) Touch(x, y, x.IsTrigger || y.IsTrigger);
+                return false;
+            default:
+                return false;
         }
+    }
 
-        // Jitter gives nothing for triggers or for two kinematic bodies: test the overlap ourselves.
-        if (Overlaps(shapeA, shapeB)) Touch(x, y, trigger);
-        return false;
+    enum Pair { None, Resolved, Detected }
+
+    /// <summary>What becomes of two overlapping colliders: nothing, a contact Jitter resolves, or a touch found by us.</summary>
+    Pair PairOf(Collider x, Collider y, bool sameBody)
+    {
+        var kindX = x.Kind;
+        var kindY = y.Kind;
+        if (kindX == BodyKind.Static && kindY == BodyKind.Static) return Pair.None;
+        if (sameBody) return Pair.None;
+        if (layers.IsIgnored(x.LayerIndex, y.LayerIndex)) return Pair.None;
+        if (!x.IsTrigger && !y.IsTrigger)
+        {
+            if (kindX == BodyKind.Dynamic || kindY == BodyKind.Dynamic) return Pair.Resolved;
+            // Kinematic against static stops nothing and reports nothing: a mace on the floor is no event.
+            if (kindX == BodyKind.Static || kindY == BodyKind.Static) return Pair.None;
+        }
+        return Pair.Detected;
+    }
+
+    /// <summary>
+    /// Between steps: the two colliders begin to touch now, as if a step had found them overlapping,
+    /// under the same rules and told in the same way. A pair that may not touch, or that touches
+    /// already, hears nothing. Returns whether the touch was delivered.
+    /// </summary>
+    public bool TouchNow(Collider x, Collider y)
+    {
+        bool sameBody = x.Body is not null && x.Body == y.Body;
+        if (PairOf(x, y, sameBody) == Pair.None) return false;
+        var key = KeyOf(x.ContactId, y.ContactId);
+        // Counted as touching since the last step, so the next step does not report it again.
+        if (!_touchingBefore.Add(key)) return false;
+        _pending.Add(new PendingContact(x, x.ContactId, y, y.ContactId, x.IsTrigger || y.IsTrigger));
+        Deliver();
+        return true;
     }
 
     static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
@@ -73,11 +103,13 @@ internal sealed class ContactTracker(LayerMatrix layers) : IBroadPhaseFilter
 
     void Touch(Collider x, Collider y, bool trigger)
     {
+        // The lower id first: contacts are delivered in creation order.
         if (y.ContactId < x.ContactId) (x, y) = (y, x);
-        int i = x.ContactId, j = y.ContactId;
-        ulong key = ((ulong)(uint)i << 32) | (uint)j;
-        if (_touching.Add(key) && !_touchingBefore.Contains(key)) _pending.Add(new PendingContact(x, i, y, j, trigger));
+        var key = KeyOf(x.ContactId, y.ContactId);
+        if (_touching.Add(key) && !_touchingBefore.Contains(key)) _pending.Add(new PendingContact(x, x.ContactId, y, y.ContactId, trigger));
     }
+
+    static ulong KeyOf(int i, int j) => i < j ? ((ulong)(uint)i << 32) | (uint)j : ((ulong)(uint)j << 32) | (uint)i;
 
     /// <summary>Closes the step: this step's touches become the ones the next step compares with.</summary>
     public void EndStep()

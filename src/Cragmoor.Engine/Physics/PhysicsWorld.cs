@@ -95,6 +95,19 @@ public sealed class PhysicsWorld
         _contacts.Deliver();
     }
 
+    /// <summary>
+    /// Makes <paramref name="a"/> and <paramref name="b"/> begin to touch now, wherever they are,
+    /// through the same contact rules and delivery as a step (a test's way to stage a contact).
+    /// Colliders not in the world, or a pair that may not touch, hear nothing.
+    /// </summary>
+    internal bool Touch(Collider a, Collider b)
+    {
+        if (_disposed || a.ContactId == 0 || b.ContactId == 0 || a == b || IsLeaving(a.GameObject) || IsLeaving(b.GameObject)) return false;
+        Refresh(a);
+        Refresh(b);
+        return _contacts.TouchNow(a, b);
+    }
+
     /// <summary>Objects destroyed during the last frame or step leave now, before anything touches them again.</summary>
     void DropLeavers()
     {

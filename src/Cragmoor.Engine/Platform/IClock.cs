@@ -6,9 +6,12 @@ public interface IClock
     DateTime Now { get; }
 }
 
+/// <summary>The one reader of the system time, injected by the desktop host.</summary>
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // this is the injected clock itself
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that stands still until told to move; for tests and replays.</summary>

@@ -66,7 +66,7 @@ public sealed class Monster : Component
         if (LifeTimeRope)
         {
             Rope = true;
-            ShowRope(true);
+            RopeStun.Show(RopeImage, true);
         }
         if (Rope) OnRopeItem();
         windDmage = saves.GetInt(ProgressKeys.StuntDamage, 15);
@@ -108,17 +108,7 @@ public sealed class Monster : Component
     }
 
     /// <summary>Ties the monster up for <see cref="ropeTime"/> seconds; a second rope restarts the stun.</summary>
-    public void OnRopeItem()
-    {
-        Rope = true;
-        ShowRope(true);
-        nextTime = Time.Now + ropeTime;
-    }
-
-    void ShowRope(bool shown)
-    {
-        if (RopeImage is not null) RopeImage.Enabled = shown;
-    }
+    public void OnRopeItem() => RopeStun.Tie(ref Rope, ref nextTime, RopeImage, Time.Now, ropeTime);
 
     protected override void Update()
     {
@@ -131,11 +121,7 @@ public sealed class Monster : Component
 
         if (hp <= 0f && !GameObject.IsDestroyRequested) Die();
 
-        if (Rope && !LifeTimeRope && nextTime < Time.Now)
-        {
-            Rope = false;
-            ShowRope(false);
-        }
+        if (!LifeTimeRope) RopeStun.LoosenWhenDue(ref Rope, RopeImage, nextTime, Time.Now);
 
         if (moveType is 1 or 2)
         {

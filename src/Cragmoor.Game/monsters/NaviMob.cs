@@ -63,12 +63,7 @@ public sealed class NaviMob : Component
     }
 
     /// <summary>Ties the chaser up for <see cref="ropeTime"/> seconds; a second rope restarts the stun.</summary>
-    public void OnRopeItem()
-    {
-        Rope = true;
-        if (RopeImage is not null) RopeImage.Enabled = true;
-        nextTime = Time.Now + ropeTime;
-    }
+    public void OnRopeItem() => RopeStun.Tie(ref Rope, ref nextTime, RopeImage, Time.Now, ropeTime);
 
     /// <summary>One step toward the avatar, or toward where it vanished.</summary>
     public void move()
@@ -81,11 +76,7 @@ public sealed class NaviMob : Component
     protected override void Update()
     {
         if (!Rope) move();
-        if (Rope && nextTime < Time.Now)
-        {
-            Rope = false;
-            if (RopeImage is not null) RopeImage.Enabled = false;
-        }
+        RopeStun.LoosenWhenDue(ref Rope, RopeImage, nextTime, Time.Now);
         if (RecordUI.stageClear && !GameObject.IsDestroyRequested)
         {
             var position = Transform.Position;

@@ -14,7 +14,7 @@ public sealed class GravityController : Component
     public const float LevelX = 0.015f, LevelY = -0.33f;
 
     /// <summary>The reading (in g) of a phone held level: gravity straight down.</summary>
-    public static readonly Vector3 LevelReading = new(LevelX, LevelY, -MathF.Sqrt(1f - LevelX * LevelX - LevelY * LevelY));
+    public static readonly Vector3 LevelReading = ReadingToward(-Vector3.UnitY);
 
     public float gravityScale = 1f;
 
@@ -34,9 +34,29 @@ public sealed class GravityController : Component
         }
         else
         {
-            var a = input.Acceleration;
-            v = standOff ? new Vector3(a.X, a.Z, a.Y + 0.7f) : new Vector3(a.X - LevelX, a.Z, a.Y - LevelY);
+            v = Tilt(input.Acceleration, standOff);
         }
         return Vectors.Normalized(v) * (standOff ? -Gravity : Gravity) * gravityScale;
+    }
+
+    /// <summary>
+    /// The tilt formula: the way gravity points in arena axes (not yet normalised, and turned
+    /// round when <paramref name="standOff"/>) for a reading <paramref name="a"/> in device axes.
+    /// </summary>
+    public static Vector3 Tilt(Vector3 a, bool standOff) =>
+        standOff ? new Vector3(a.X, a.Z, a.Y + 0.7f) : new Vector3(a.X - LevelX, a.Z, a.Y - LevelY);
+
+    /// <summary>
+    /// The tilt formula turned round: the 1 g reading whose gravity (the level calibration) points
+    /// along the unit <paramref name="direction"/> in arena axes.
+    /// </summary>
+    public static Vector3 ReadingToward(Vector3 direction)
+    {
+        // a = (LevelX + k·d.x, LevelY + k·d.z, k·d.y) with |a| = 1; k is the positive root.
+        var d = direction;
+        float b = LevelX * d.X + LevelY * d.Z;
+        float c = LevelX * LevelX + LevelY * LevelY - 1f;
+        float k = -b + MathF.Sqrt(b * b - c);
+        return new Vector3(LevelX + k * d.X, LevelY + k * d.Z, k * d.Y);
     }
 }

@@ -19,6 +19,12 @@ public sealed partial class RecordUI
     {
         var saves = Runtime.SaveData();
         var booked = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        var added = new List<BookedAmount>();
+        int Add(string key, int amount)
+        {
+            added.Add(new BookedAmount(key, amount));
+            return saves.AddInt(key, amount);
+        }
         string name = Runtime.Scenes.ActiveName;
         float elapsed = Time.Now - nowTime;
 
@@ -34,16 +40,16 @@ public sealed partial class RecordUI
             booked[bestKey] = resultTime;
             booked[bestSecondsKey] = elapsed;
         }
-        if (firstClear && !UncountedScenes.Contains(name)) booked[ProgressKeys.StagesCleared] = saves.AddInt(ProgressKeys.StagesCleared, 1);
+        if (firstClear && !UncountedScenes.Contains(name)) booked[ProgressKeys.StagesCleared] = Add(ProgressKeys.StagesCleared, 1);
         Show(bestTimeText, saves.GetString(bestKey, NoBestTime));
         NewRecord?.SetActive(newRecord);
 
         Show(addGoldText, addGold);
-        booked[ProgressKeys.GoldEarnedTotal] = saves.AddInt(ProgressKeys.GoldEarnedTotal, addGold);
-        booked[ProgressKeys.HeldGold] = saves.AddInt(ProgressKeys.HeldGold, addGold);
+        booked[ProgressKeys.GoldEarnedTotal] = Add(ProgressKeys.GoldEarnedTotal, addGold);
+        booked[ProgressKeys.HeldGold] = Add(ProgressKeys.HeldGold, addGold);
 
         Show(addStuntText, stuntCount);
-        booked[ProgressKeys.StuntsTotal] = saves.AddInt(ProgressKeys.StuntsTotal, stuntCount);
+        booked[ProgressKeys.StuntsTotal] = Add(ProgressKeys.StuntsTotal, stuntCount);
 
         Show(maxComboText, maxCombo);
         if (saves.RaiseInt(ProgressKeys.BestCombo, maxCombo)) booked[ProgressKeys.BestCombo] = maxCombo;
@@ -51,7 +57,7 @@ public sealed partial class RecordUI
         // A survival run counts what it killed; a stage counts its target.
         int kills = Survival ? GameManager.MobPoint : GM?.MobKillCount ?? 0;
         Show(killText, kills);
-        booked[ProgressKeys.KillsTotal] = saves.AddInt(ProgressKeys.KillsTotal, kills);
+        booked[ProgressKeys.KillsTotal] = Add(ProgressKeys.KillsTotal, kills);
 
         if (name == "24") booked[ProgressKeys.HardStage] = Unlock(ProgressKeys.HardStage);
         if (name == "43") booked[ProgressKeys.SurvivalStage] = Unlock(ProgressKeys.SurvivalStage);
@@ -61,7 +67,7 @@ public sealed partial class RecordUI
         {
             int experience = SurvivalExperience(kills, level);
             Show(SurExp, "EXP: " + experience.ToString(CultureInfo.InvariantCulture));
-            booked[ProgressKeys.Exp] = saves.AddInt(ProgressKeys.Exp, experience);
+            booked[ProgressKeys.Exp] = Add(ProgressKeys.Exp, experience);
             int price = GameManager.ContinuePrice;
             Show(ContinueGold, price);
             int held = saves.GetInt(ProgressKeys.HeldGold, 0);
@@ -76,7 +82,7 @@ public sealed partial class RecordUI
         if (NextStageKey(name) is { } next) booked[next] = Unlock(next);
 
         StageEnds++;
-        LastBooking = new StageEndBooking(name, resultTime, elapsed, Survival, firstClear, newRecord, addGold, booked);
+        LastBooking = new StageEndBooking(name, resultTime, elapsed, Survival, firstClear, newRecord, addGold, booked, added);
     }
 
     /// <summary>The advert continue first, then the gold continue if the player can pay, then nothing.</summary>
@@ -124,7 +130,10 @@ public sealed partial class RecordUI
     static void Show(Text? text, int value) => Show(text, value.ToString(CultureInfo.InvariantCulture));
 }
 
-/// <summary>One stage end as the result popup booked it: the keys written, each with the value it now holds.</summary>
+/// <summary>
+/// One stage end as the result popup booked it: the keys written, each with the value it now holds,
+/// and the amounts added to totals, in the order added (a continue takes exactly these back).
+/// </summary>
 public sealed record StageEndBooking(
     string Scene,
     string ClearTime,
@@ -133,4 +142,8 @@ public sealed record StageEndBooking(
     bool FirstClear,
     bool NewRecord,
     int Gold,
-    IReadOnlyDictionary<string, object> Saved);
+    IReadOnlyDictionary<string, object> Saved,
+    IReadOnlyList<BookedAmount> Added);
+
+/// <summary>An amount the stage end added to a saved total.</summary>
+public readonly record struct BookedAmount(string Key, int Amount);

@@ -24,7 +24,7 @@ public sealed partial class GameManager
     public const int ElementItem = 9;
     public const int FeverItem = 12;
 
-    partial void StartSpawnRoutines()
+    private partial void StartSpawnRoutines()
     {
         if (!BallZero) StartRoutine(Element());
         if (GoldOn) StartRoutine(Gold());
@@ -34,9 +34,9 @@ public sealed partial class GameManager
         StartRoutine(TimeBoom());
     }
 
-    partial void StartHiddenItemAuto() => StartRoutine(HeddenItemAuto());
+    private partial void StartHiddenItemAuto() => StartRoutine(HeddenItemAuto());
 
-    partial void StartHeddenItem2() => StartRoutine(HeddenItem2());
+    private partial void StartHeddenItem2() => StartRoutine(HeddenItem2());
 
     int Count(string tag) => GameObject.Scene!.CountWithTag(tag);
 

@@ -37,7 +37,7 @@ public sealed partial class GameManager
 
     static readonly LevelRow DefaultRow = new(-1, DefaultShowerCoins, null);
 
-    partial void StageLvPlay()
+    private partial void StageLvPlay()
     {
         int m = MobPoint;
         if (m < 0) return;

@@ -25,12 +25,12 @@ public sealed partial class GameManager
     /// <summary>Gold a continue costs: seven for every kill and every survival level of the play.</summary>
     public static int ContinuePrice => (MobPoint + StageLv) * 7;
 
-    partial void TestForClear()
+    private partial void TestForClear()
     {
         if (killNumText == 0) RecordUI.stageClear = true;
     }
 
-    partial void DeadTimeCount()
+    private partial void DeadTimeCount()
     {
         // The last needed kill stops the clock where it stands.
         if (killNumText != 0) runningTime = DeadTime - Time.Now;
@@ -52,7 +52,7 @@ public sealed partial class GameManager
         DeadTimeOn = false;
     }
 
-    partial void HandlePlayerHit()
+    private partial void HandlePlayerHit()
     {
         if (SurvivalOn)
         {
@@ -145,15 +145,12 @@ public sealed partial class GameManager
         TakeBackBooking();
     }
 
-    /// <summary>The play goes on, so what its result popup booked comes off again; the next popup books the whole play.</summary>
+    /// <summary>The play goes on, so what its result popup added comes off again, last first; the next popup books the whole play.</summary>
     void TakeBackBooking()
     {
+        if (GameObject.Scene?.FindComponent<RecordUI>()?.LastBooking is not { } booking) return;
         var saves = Runtime.SaveData();
-        saves.AddInt(ProgressKeys.GoldEarnedTotal, -RecordUI.addGold);
-        saves.AddInt(ProgressKeys.HeldGold, -RecordUI.addGold);
-        saves.AddInt(ProgressKeys.KillsTotal, -MobPoint);
-        saves.AddInt(ProgressKeys.StuntsTotal, -RecordUI.stuntCount);
-        saves.AddInt(ProgressKeys.Exp, -RecordUI.SurvivalExperience(MobPoint, StageLv));
+        for (int i = booking.Added.Count - 1; i >= 0; i--) saves.AddInt(booking.Added[i].Key, -booking.Added[i].Amount);
     }
 
     // A stage without a time limit has no deadline to count to: its clock stays off.
@@ -172,7 +169,7 @@ public sealed partial class GameManager
 
     void ReviveAvatar() => Playerdie?.RiSen();
 
-    partial void SetUpAdvertCadence()
+    private partial void SetUpAdvertCadence()
     {
         // The run's interstitial starts loading with the first play scene.
         var interstitials = Runtime.Interstitials();

@@ -198,14 +198,15 @@ public sealed partial class GameManager : Component
         _ballStopReleasePending = false;
     }
 
-    // The play's other duties live beside this file, one per concern.
-    partial void StartSpawnRoutines();
-    partial void StartHiddenItemAuto();
-    partial void StartHeddenItem2();
-    partial void SetUpAdvertCadence();
-    partial void HandlePlayerHit();
-    partial void TestForClear();
-    partial void DeadTimeCount();
-    partial void StageLvPlay();
+    // The play's other duties live beside this file, one per concern; declared with an access
+    // modifier so that a hook left without its body fails the build.
+    private partial void StartSpawnRoutines();
+    private partial void StartHiddenItemAuto();
+    private partial void StartHeddenItem2();
+    private partial void SetUpAdvertCadence();
+    private partial void HandlePlayerHit();
+    private partial void TestForClear();
+    private partial void DeadTimeCount();
+    private partial void StageLvPlay();
     public partial void aginGame();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cragmoor.Desktop.Input;
+using Cragmoor.Game.Player;
 
 namespace Cragmoor.Tests.Desktop;
 
@@ -7,8 +8,8 @@ public class TiltDeviceTests
 {
     const float Frame = 1f / 60f;
 
-    /// <summary>The game's tilt formula (level calibration): the direction its gravity takes from a reading.</summary>
-    static Vector3 GravityDirection(Vector3 a) => Vector3.Normalize(new Vector3(a.X - 0.015f, a.Z, a.Y + 0.33f));
+    /// <summary>The direction the game's gravity takes from a reading (level calibration).</summary>
+    static Vector3 GravityDirection(Vector3 a) => Vector3.Normalize(GravityController.Tilt(a, standOff: false));
 
     static float DegreesFromDown(Vector3 a) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(GravityDirection(a), -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Objects;
-using Cragmoor.Engine.Physics;
-using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
+using Silenced = Cragmoor.Testing.Quiet;
 
 namespace Cragmoor.Tests.Game;
 
@@ -16,47 +14,21 @@ namespace Cragmoor.Tests.Game;
 internal static class Arena
 {
     /// <summary>The phone held the way the game calls level: gravity straight down.</summary>
-    public static readonly Vector3 Level = Cragmoor.Game.Player.GravityController.LevelReading;
+    public static readonly Vector3 Level = Stage.Level;
 
     /// <summary>Stage <paramref name="stage"/> with its switches set by <paramref name="set"/>, before anything wakes.</summary>
     public static TestWorld Open(string stage, Action<GameManager> set, int seed = 1, bool keepMonsters = false, bool developmentMode = false,
-        Action<Cragmoor.Game.Progress.SaveData>? saves = null)
-    {
-        GameManager.ballStop = false;
-        var world = ShippedGame.Open(stage, seed, developmentMode, saves, adjust: scene =>
-        {
-            if (!keepMonsters)
-            {
-                foreach (var o in scene.Objects)
-                    if (o.Tag is "FireMob" or "WaterMob" or "Stunt") o.SetActive(false);
-            }
-            set(scene.Find("GameManager")!.GetComponent<GameManager>()!);
-        });
-        world.Runtime.Input.State.Acceleration = Level;
-        return world;
-    }
+        Action<Cragmoor.Game.Progress.SaveData>? saves = null) =>
+        Stage.Open(stage, keepMonsters ? Silenced.None : Silenced.SceneMonsters, developmentMode, seed, saves, set).World;
 
     /// <summary>A play scene where nothing appears by itself.</summary>
     public static TestWorld Quiet(string stage = "3", int seed = 1, bool developmentMode = false) =>
         Open(stage, Silence, seed, developmentMode: developmentMode);
 
-    public static void Silence(GameManager gm)
-    {
-        gm.BallZero = true;
-        gm.MonsterOn = false;
-        gm.ItemOn = false;
-        gm.GoldOn = false;
-    }
-
-    public static GameManager GM(this TestWorld world) => world.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+    public static void Silence(GameManager gm) => Stage.Silence(gm);
 
     /// <summary>The avatar, found even while it is gone from play.</summary>
-    public static PlayerRanPosition Fairy(this TestWorld world)
-    {
-        foreach (var o in world.Scene.Objects)
-            if (o.Name == "페어리") return o.GetComponent<PlayerRanPosition>()!;
-        throw new InvalidOperationException("the scene has no avatar");
-    }
+    public static PlayerRanPosition Fairy(this TestWorld world) => world.Avatar().GetComponent<PlayerRanPosition>()!;
 
     public static int Count(this TestWorld world, string tag) => world.Scene.CountWithTag(tag);
 
@@ -70,8 +42,7 @@ internal static class Arena
     public static ObjectTemplate Template(string name) => ShippedGame.Content.Templates.Get(name);
 
     /// <summary>A copy of a shipped template, placed where the test wants it (the spawn's own set-up may move it).</summary>
-    public static GameObject Put(this TestWorld world, string template, Vector3 position) =>
-        world.Runtime.Spawn(Template(template), position, Quaternion.Identity);
+    public static GameObject Put(this TestWorld world, string template, Vector3 position) => world.Spawn(template, position);
 
     /// <summary>Balls that keep the place they are put at; they wake at once and start on the next frame.</summary>
     public static GameObject Ball(this TestWorld world, string template, Vector3 position)
@@ -84,14 +55,8 @@ internal static class Arena
         return copy;
     }
 
-    /// <summary>Touches <paramref name="item"/> with <paramref name="toucher"/>'s collider, as a trigger contact does.</summary>
-    public static void Touch(GameObject item, GameObject toucher)
-    {
-        var collider = toucher.GetComponent<Collider>()!;
-        foreach (var c in item.Components) c.InvokeTriggerEnter(collider);
-    }
-
-    public static AudioLog Sounds(this TestWorld world) => (AudioLog)world.Runtime.Service<IAudioOutput>()!;
+    /// <summary><paramref name="item"/> and <paramref name="toucher"/> begin to touch, as in <see cref="Stage.Touch"/>.</summary>
+    public static void Touch(GameObject item, GameObject toucher) => Stage.Touch(item, toucher);
 
     public static int Alive(this TestWorld world, string name)
     {

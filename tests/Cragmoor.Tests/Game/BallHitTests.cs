@@ -1,9 +1,9 @@
 using System.Numerics;
-using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Randomness;
 using Cragmoor.Game.Balls;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
@@ -24,7 +24,7 @@ public class BallHitTests
     static void Strike(ElementBall ball, Monster mob, float speed)
     {
         ball.rigidbody!.Velocity = new Vector3(speed, 0, 0);
-        ball.InvokeCollisionEnter(new Collision(mob.GameObject, mob.GetComponent<Collider>()!, Vector3.Zero));
+        Stage.Touch(ball.GameObject, mob.GameObject);
     }
 
     /// <summary>A seed whose first draw of 0..99 lands in [lo, hi].</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cragmoor.Game.Balls.Items;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
@@ -7,13 +8,9 @@ namespace Cragmoor.Tests.Game;
 [Collection(GameCollection.Name)]
 public class BroadcastEventTests
 {
-    static ItemMagnet Magnet(QuietStage arena)
-    {
-        var item = new Cragmoor.Engine.Objects.GameObject("magnet");
-        var magnet = item.AddComponent<ItemMagnet>();
-        arena.World.Scene.Add(item);
-        return magnet;
-    }
+    /// <summary>The shipped magnet item, lying in a corner away from the fairy.</summary>
+    static ItemMagnet Magnet(QuietStage arena) =>
+        arena.Spawn("ItemMagnet", new Vector3(4f, 0.25f, 8f)).GetComponent<ItemMagnet>()!;
 
     [Fact]
     public void ABallDisabledAndEnabledAgainIsSubscribedExactlyOnce()
@@ -32,7 +29,7 @@ public class BroadcastEventTests
         arena.World.Step();
         var fairy = arena.World.Scene.Find("페어리")!;
         float before = ball.speed;
-        magnet.InvokeTriggerEnter(fairy.GetComponent<Cragmoor.Engine.Physics.Collider>()!);
+        Stage.Touch(magnet.GameObject, fairy);
         Assert.Equal(before + 14f, ball.speed);
     }
 
@@ -48,7 +45,7 @@ public class BroadcastEventTests
         ball.speed = 0;
         var magnet = Magnet(arena);
         arena.World.Step();
-        magnet.InvokeTriggerEnter(arena.World.Scene.Find("페어리")!.GetComponent<Cragmoor.Engine.Physics.Collider>()!);
+        Stage.Touch(magnet.GameObject, arena.World.Scene.Find("페어리")!);
         Assert.Equal(0f, ball.speed);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cragmoor.Game.Balls;
 using Cragmoor.Game.Progress;
-using Cragmoor.Testing;
 using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game;
@@ -81,7 +80,7 @@ public sealed class GoldPickupTests
         var coin = Spawn(world, "Coin", new Vector3(2f, 0.25f, 2f));
         world.Step();
 
-        coin.GetComponent<GoldItem>()!.InvokeTriggerEnter(Toucher(world, tag));
+        Touch(coin, Toucher(world, tag));
         world.Step();
 
         Assert.Equal(!collected, coin.IsAlive);
@@ -123,7 +122,7 @@ public sealed class GoldPickupTests
         int before = Count(world, "Coin(Clone)");
         var chest = Spawn(world, "GoldBox", new Vector3(0f, 0.25f, 0f));
 
-        chest.GetComponent<ItemGlods>()!.InvokeTriggerEnter(Toucher(world, "Player"));
+        Touch(chest, Toucher(world, "Player"));
         Assert.Equal(coins, Count(world, "Coin(Clone)") - before); // counted before the fairy can pick one up
         world.Step();
         Assert.False(chest.IsAlive);
@@ -137,17 +136,18 @@ public sealed class GoldPickupTests
         int tokens = 0;
         for (int i = 0; i < 50; i++)
         {
-            var chest = Spawn(world, "GoldBox", new Vector3(0f, 0.25f, 0f)).GetComponent<ItemGlods>()!;
+            var chest = Spawn(world, "GoldBox", new Vector3(0f, 0.25f, 0f));
             var coinsBefore = world.Scene.Objects.Where(o => o.Name == "Coin(Clone)").ToHashSet();
             var tokensBefore = world.Scene.Objects.Where(o => o.Name == "GoldToken(Clone)").ToHashSet();
-            chest.InvokeTriggerEnter(fairy);
+            Touch(chest, fairy);
 
             var lastCoin = world.Scene.Objects.Last(o => o.Name == "Coin(Clone)" && !coinsBefore.Contains(o));
-            Assert.Equal(chest.checkPos, lastCoin.Transform.Position);
+            var checkPos = chest.GetComponent<ItemGlods>()!.checkPos;
+            Assert.Equal(checkPos, lastCoin.Transform.Position);
             var token = world.Scene.Objects.SingleOrDefault(o => o.Name == "GoldToken(Clone)" && !tokensBefore.Contains(o));
             if (token is null) continue;
             tokens++;
-            Assert.Equal(chest.checkPos, token.Transform.Position);
+            Assert.Equal(checkPos, token.Transform.Position);
         }
         Assert.InRange(tokens, 33, 47);
         Assert.Equal(50, Sounds(world).CountOf("ItemBox"));
@@ -164,7 +164,7 @@ public sealed class GoldPickupTests
         var token = Spawn(world, "GoldToken", new Vector3(2f, 0.25f, 2f));
         world.Step();
 
-        token.GetComponent<GoldAtuo>()!.InvokeTriggerEnter(Toucher(world, tag));
+        Touch(token, Toucher(world, tag));
         world.Step();
 
         Assert.False(token.IsAlive);

@@ -12,8 +12,6 @@ namespace Cragmoor.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class GoldStageTests
 {
-    public GoldStageTests() => GoldWorlds.ResetStatics();
-
     [Fact]
     public void TheGoldStageEndsOnTheFirstFrameMoreThanItsPlayTimeAfterItsStartAndSaysSoEveryFrameAfter()
     {

@@ -91,8 +91,9 @@ public sealed class GoldTimeBombTests
         Assert.True(timeBoom.boom);
         if (shieldTouchedFirst)
         {
-            var shield = Toucher(world, "Shield");
-            timeBoom.InvokeCollisionEnter(new Collision(shield.GameObject, shield, Vector3.Zero));
+            // The blast volume has just turned solid; the shield touches it before the fairy does.
+            world.StepUntil(() => timeBoom.boomBox!.Enabled, 10, "the solid blast");
+            Touch(bomb, Toucher(world, "Shield"));
             Assert.False(timeBoom.boom);
         }
         var fairyAt = fairy.Transform.Position;
@@ -119,7 +120,7 @@ public sealed class GoldTimeBombTests
         world.StepSeconds(seconds - 1f / 60f);
         var star = Toucher(world, "Star");
 
-        bomb.GetComponent<TimeBoom>()!.InvokeTriggerEnter(star);
+        Touch(bomb, star);
         world.Step();
 
         Assert.Equal(!disposed, bomb.IsAlive);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Cragmoor.Engine.Objects;
-using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
@@ -149,19 +149,18 @@ public sealed class HazardsShieldTests
         using var stage = new HazardsStage();
         stage.Park(new Vector3(0f, 0.3f, -4f));
         stage.RaiseShield();
-        var touch = new Collision(stage.Avatar, stage.Avatar.GetComponent<Collider>()!, Vector3.Zero);
         var mace = stage.Spawn<MaceMove>("Mace", new Vector3(4f, 0.25f, 8f), m => m.MoveType = MaceMove.Spin);
 
         // A touch every frame, as a mace rubbing against the fairy would give.
         int safeFrames = 0;
         for (stage.World.Step(); MoveImage.ShieldOn; stage.World.Step())
         {
-            mace.InvokeCollisionEnter(touch);
+            Stage.Touch(mace.GameObject, stage.Avatar);
             Assert.True(stage.AvatarAlive, $"alive at {stage.World.Runtime.Time.Now:0.000} s");
             safeFrames++;
         }
         Assert.InRange(safeFrames, 8 * 60 + MoveImage.FadeFrames - 2, 8 * 60 + MoveImage.FadeFrames - 1);
-        mace.InvokeCollisionEnter(touch);
+        Stage.Touch(mace.GameObject, stage.Avatar);
         Assert.False(stage.AvatarAlive);
     }
 

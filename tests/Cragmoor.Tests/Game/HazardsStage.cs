@@ -3,7 +3,6 @@ using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
-using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
@@ -19,37 +18,27 @@ namespace Cragmoor.Tests.Game;
 internal sealed class HazardsStage : IDisposable
 {
     /// <summary>The accelerometer reading that makes gravity point straight down.</summary>
-    public static readonly Vector3 Level = Cragmoor.Game.Player.GravityController.LevelReading;
+    public static readonly Vector3 Level = Stage.Level;
 
-    static readonly string[] StageTags = ["FireMob", "WaterMob", "NaviMob", "Fire", "Water"];
+    readonly Stage _stage;
 
     public HazardsStage(string scene = "4", int seed = 1, Action<SaveData>? saves = null, bool developmentMode = false)
     {
-        World = ShippedGame.Open(scene, seed, developmentMode, saves);
-        var s = World.Scene;
-        GM = s.Find("GameManager")!.GetComponent<GameManager>()!;
-        GM.StopAllRoutines();
-        var doomed = new List<GameObject>();
-        foreach (var tag in StageTags) s.FindAllWithTag(tag, doomed);
-        var maces = new List<MaceMove>();
-        s.FindComponents(maces);
-        foreach (var mace in maces) doomed.Add(mace.GameObject);
-        foreach (var o in doomed) World.Runtime.Destroy(o);
-
-        Avatar = s.Find("페어리")!;
-        Image = s.Find("FairyImage")!.GetComponent<MoveImage>()!;
+        _stage = Stage.Open(scene, Quiet.Emptied, developmentMode, seed, saves);
+        GM = _stage.GM;
+        Avatar = _stage.Fairy;
+        Image = _stage.Scene.Find("FairyImage")!.GetComponent<MoveImage>()!;
         Combo = Avatar.GetComponent<PlayerController>()!;
-        World.Runtime.Input.State.Acceleration = Level;
         World.Step();
         Park(new Vector3(0f, 0.3f, -5f));
     }
 
-    public TestWorld World { get; }
+    public TestWorld World => _stage.World;
     public GameManager GM { get; }
     public GameObject Avatar { get; }
     public MoveImage Image { get; }
     public PlayerController Combo { get; }
-    public AudioLog Sounds => (AudioLog)World.Runtime.Service<IAudioOutput>()!;
+    public AudioLog Sounds => _stage.Sounds;
 
     public bool AvatarAlive => Avatar.ActiveInHierarchy;
 
@@ -84,8 +73,7 @@ internal sealed class HazardsStage : IDisposable
         World.Step();
     }
 
-    public GameObject Spawn(string template, Vector3 at, Quaternion? rotation = null) =>
-        World.Runtime.Spawn(World.Runtime.Templates.Find(template)!, at, rotation ?? Quaternion.Identity);
+    public GameObject Spawn(string template, Vector3 at, Quaternion? rotation = null) => _stage.Spawn(template, at, rotation);
 
     /// <summary>Spawns a copy of <paramref name="template"/> and sets its component up before its creation step, as a scene file would.</summary>
     public T Spawn<T>(string template, Vector3 at, Action<T> setUp, Quaternion? rotation = null) where T : Component
@@ -95,7 +83,7 @@ internal sealed class HazardsStage : IDisposable
         return component;
     }
 
-    /// <summary>A floor item of the given tag lying on the fairy, with a component of its own if it has one.</summary>
+    /// <summary>A floor item of the given tag lying on the fairy, with a component of its own if it has one, touching her now.</summary>
     public GameObject ItemOnAvatar(string tag, Type? component = null)
     {
         var item = new GameObject(tag + "Item") { Tag = tag, Layer = "Item" };
@@ -106,6 +94,7 @@ internal sealed class HazardsStage : IDisposable
         trigger.IsTrigger = true;
         if (component is not null) item.AddComponent(component);
         World.Scene.Add(item);
+        Stage.Touch(item, Avatar);
         return item;
     }
 
@@ -129,5 +118,5 @@ internal sealed class HazardsStage : IDisposable
         World.StepUntil(() => !item.IsAlive, 10, "the shield pickup");
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _stage.Dispose();
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
-using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
@@ -96,7 +96,7 @@ public sealed class HazardsTests : IDisposable
         _stage.RaiseShield();
         var shot = _stage.Spawn("F_tan", new Vector3(3f, 0.25f, 7f)).GetComponent<MobTan>()!;
         _stage.World.Step();
-        shot.InvokeCollisionEnter(new Collision(_stage.Avatar, _stage.Avatar.GetComponent<Collider>()!, Vector3.Zero));
+        Stage.Touch(shot.GameObject, _stage.Avatar);
         Assert.False(_stage.AvatarAlive);
         Assert.True(_stage.HitTaken);
     }
@@ -151,7 +151,7 @@ public sealed class HazardsTests : IDisposable
         _stage.RaiseShield();
         var chaser = Chaser(new Vector3(3f, 0f, 7f));
         _stage.World.Step();
-        chaser.InvokeTriggerEnter(_stage.Avatar.GetComponent<Collider>()!);
+        Stage.Touch(chaser.GameObject, _stage.Avatar);
         Assert.False(_stage.AvatarAlive);
         Assert.True(chaser.GameObject.IsAlive);
     }

@@ -24,13 +24,7 @@ public sealed class ItemPickupTests : IDisposable
         _world.Step();
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        GameManager.ballStop = false;
-        GameManager.HeddenItem2open = false;
-        Wobblet.ShckeStarOn = false;
-    }
+    public void Dispose() => _world.Dispose();
 
     GameObject Fairy => _world.Fairy().GameObject;
 

@@ -12,8 +12,6 @@ namespace Cragmoor.Tests.Game;
 [Collection(GameCollection.Name)]
 public sealed class MenuTests
 {
-    public MenuTests() => MainUI.UpgradeOn = false;
-
     static GameObject Object(TestWorld world, string path)
     {
         var parts = path.Split('/');

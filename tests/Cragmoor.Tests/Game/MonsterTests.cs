@@ -1,8 +1,8 @@
 using System.Numerics;
-using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
@@ -179,14 +179,7 @@ public class MonsterTests
         arena.World.Step();
         var fairy = arena.World.Scene.Find("페어리")!;
         MoveImage.ShieldOn = shield;
-        try
-        {
-            mob.InvokeCollisionEnter(new Collision(fairy, fairy.GetComponent<Collider>()!, Vector3.Zero));
-        }
-        finally
-        {
-            MoveImage.ShieldOn = false;
-        }
+        Stage.Touch(mob.GameObject, fairy);
         Assert.Equal(killed, arena.GM.reStart);
         Assert.Equal(!killed, fairy.ActiveSelf);
         Assert.Equal(100f, mob.hp);
@@ -199,13 +192,13 @@ public class MonsterTests
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         var star = arena.Spawn("BallStar", new Vector3(5, 0.25f, 5));
-        mob.InvokeTriggerEnter(star.GetComponent<Collider>()!);
+        Stage.Touch(mob.GameObject, star);
         Assert.Equal(90f, mob.hp);
         Assert.True(star.IsDestroyRequested);
 
         var wind = arena.Spawn("BallStar", new Vector3(-5, 0.25f, 5));
         wind.Tag = "Wind";
-        mob.InvokeTriggerEnter(wind.GetComponent<Collider>()!);
+        Stage.Touch(mob.GameObject, wind);
         Assert.Equal(75f, mob.hp);
         Assert.False(wind.IsDestroyRequested);
     }

@@ -2,19 +2,15 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
-using Cragmoor.Engine.Rendering;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
-using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game;
 
 [Collection(GameCollection.Name)]
-public sealed class PlayerAvatarTests : IDisposable
+public sealed class PlayerAvatarTests
 {
-    public void Dispose() => MoveImage.ShieldOn = false;
-
     /// <summary>Sees where the avatar stands when the creation step begins.</summary>
     sealed class Watcher : Component
     {
@@ -95,7 +91,7 @@ public sealed class PlayerAvatarTests : IDisposable
         foreach (float v in speeds)
         {
             body.Velocity = new Vector3(v, 0f, 0f);
-            fairy.GameObject.Components.OfType<PlayerRanPosition>().Single().InvokeTriggerEnter(hoop.GetComponent<Collider>()!);
+            Stage.Touch(fairy.GameObject, hoop);
             world.Step(framesApart);
         }
         world.Step(30);

@@ -30,25 +30,17 @@ public class PresentationTests
     {
         using var arena = new QuietStage();
         var sm = SoundManager.instance!;
-        try
-        {
-            SoundManager.isSfxMute = true;
-            sm.PlaySfx(Vector3.Zero, sm.Gold, 1f);
-            Assert.Equal(0, SfxObjects(arena));
+        SoundManager.isSfxMute = true;
+        sm.PlaySfx(Vector3.Zero, sm.Gold, 1f);
+        Assert.Equal(0, SfxObjects(arena));
 
-            SoundManager.isBGMute = true;
-            arena.World.Step();
-            Assert.True(sm.audio!.Mute);
-            Assert.True(sm.audio.IsPlaying);
-            SoundManager.isBGMute = false;
-            arena.World.Step();
-            Assert.False(sm.audio.Mute);
-        }
-        finally
-        {
-            SoundManager.isSfxMute = false;
-            SoundManager.isBGMute = false;
-        }
+        SoundManager.isBGMute = true;
+        arena.World.Step();
+        Assert.True(sm.audio!.Mute);
+        Assert.True(sm.audio.IsPlaying);
+        SoundManager.isBGMute = false;
+        arena.World.Step();
+        Assert.False(sm.audio.Mute);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class QuietStage : IDisposable
 {
     public QuietStage(string scene = "1", int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null)
     {
-        World = Arena.Open(scene, Arena.Silence, seed, developmentMode: developmentMode, saves: saves);
+        World = Stage.Open(scene, Quiet.Spawners | Quiet.SceneMonsters, developmentMode, seed, saves).World;
         GM = World.GM();
     }
 

@@ -4,10 +4,8 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game;
 
 [Collection(GameCollection.Name)]
-public sealed class SpawnSchedulerTests : IDisposable
+public sealed class SpawnSchedulerTests
 {
-    public void Dispose() => GameManager.ballStop = false;
-
     /// <summary>Steps until <paramref name="appeared"/> holds and returns the game time of that frame.</summary>
     static float FirstTime(TestWorld world, Func<bool> appeared)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
@@ -20,42 +19,27 @@ namespace Cragmoor.Tests.Game;
 /// </summary>
 sealed class StageEndStage : IDisposable
 {
-    StageEndStage(TestWorld world) => World = world;
+    const Quiet Arranged = Quiet.Spawners | Quiet.StillMonsters | Quiet.Timers;
 
-    public TestWorld World { get; }
-    public Runtime Runtime => World.Runtime;
-    public Scene Scene => World.Scene;
-    public GameManager GM => Scene.Find("GameManager")!.GetComponent<GameManager>()!;
-    public RecordUI Record => Scene.FindComponent<RecordUI>()!;
-    public SaveData Saves => Runtime.SaveData();
-    public AudioLog Audio => (AudioLog)Runtime.Service<IAudioOutput>()!;
+    readonly Stage _stage;
+
+    StageEndStage(Stage stage) => _stage = stage;
+
+    public TestWorld World => _stage.World;
+    public Runtime Runtime => _stage.Runtime;
+    public Scene Scene => _stage.Scene;
+    public GameManager GM => _stage.GM;
+    public RecordUI Record => _stage.Record;
+    public SaveData Saves => _stage.Saves;
+    public AudioLog Audio => _stage.Sounds;
     public float TimeScale => Runtime.Time.TimeScale;
-    public GameObject Avatar => Scene.Objects.Single(o => o.IsAlive && o.Name == "페어리");
+    public GameObject Avatar => _stage.Fairy;
     public bool ResultShown => Object("Canvas/ClearPopup").ActiveSelf;
     public bool ContinueShown => Object("Canvas/ContinuePopup").ActiveSelf;
 
     /// <param name="stage">The stage's editor values, set before the scene wakes (and again on every reload).</param>
-    public static StageEndStage Open(string scene, Action<GameManager>? stage = null, Action<SaveData>? saves = null, int seed = 3)
-    {
-        GameManager.adTime = 0;
-        GameManager.adPan = 0;
-        return new StageEndStage(ShippedGame.Open(scene, seed, developmentMode: true, saves, s => Arrange(s, stage)));
-    }
-
-    static void Arrange(Scene scene, Action<GameManager>? stage)
-    {
-        var gm = scene.Roots.Single(o => o.Name == "GameManager").GetComponent<GameManager>()!;
-        Arena.Silence(gm);
-        gm.LightTimeOn = false;
-        gm.TimeBoomOn = false;
-        foreach (var monster in scene.Objects.Select(o => o.GetComponent<Monster>()).OfType<Monster>())
-        {
-            monster.moveNo = true;
-            monster.speed = 0f;
-            monster.Tan = false;
-        }
-        stage?.Invoke(gm);
-    }
+    public static StageEndStage Open(string scene, Action<GameManager>? stage = null, Action<SaveData>? saves = null, int seed = 3) =>
+        new(Stage.Open(scene, Arranged, developmentMode: true, seed, saves, stage, heldLevel: false));
 
     public GameObject Object(string path)
     {
@@ -78,12 +62,16 @@ sealed class StageEndStage : IDisposable
         }
     }
 
-    /// <summary>A monster of the scene runs into the avatar; in a scene without one, a standing monster is placed first (a frame of play).</summary>
+    /// <summary>
+    /// A monster of the scene runs into the avatar as soon as she can be touched (a revived fairy
+    /// cannot while she blinks); in a scene without one, a standing monster is placed first (a frame of play).
+    /// </summary>
     public void HitAvatar()
     {
         var monster = Scene.FindComponent<Monster>() ?? PlaceMonster();
         var avatar = Avatar;
-        monster.InvokeCollisionEnter(new Collision(avatar, avatar.GetComponent<Collider>()!, Vector3.Zero));
+        World.StepUntil(() => avatar.GetComponent<Collider>()!.Enabled, 300, "the avatar can be touched");
+        Stage.Touch(monster.GameObject, avatar);
     }
 
     Monster PlaceMonster()
@@ -95,11 +83,11 @@ sealed class StageEndStage : IDisposable
         return monster;
     }
 
-    public void Step(int frames = 1) => World.Step(frames);
+    public void Step(int frames = 1) => _stage.Step(frames);
 
-    public void StepSeconds(float seconds) => World.StepSeconds(seconds);
+    public void StepSeconds(float seconds) => _stage.StepSeconds(seconds);
 
-    public int StepUntil(Func<bool> condition, string what, int maxFrames = 36_000) => World.StepUntil(condition, maxFrames, what);
+    public int StepUntil(Func<bool> condition, string what, int maxFrames = 36_000) => _stage.StepUntil(condition, what, maxFrames);
 
     /// <summary>Steps until the scene has been loaded again (a restart); returns the game seconds it took.</summary>
     public float StepUntilReloaded()
@@ -110,5 +98,5 @@ sealed class StageEndStage : IDisposable
         return Runtime.Time.Now - start;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _stage.Dispose();
 }

@@ -98,7 +98,6 @@ public class TiltAndFeverTests
         Assert.False(Wobblet.ShckeStarOn);
         Assert.False(caption.Enabled);
         Assert.Contains("Fever ended", arena.World.Runtime.Log.Lines);
-        Wobblet.End = false;
     }
 
     [Fact]

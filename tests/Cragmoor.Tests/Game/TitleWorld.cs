@@ -1,7 +1,5 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
-using Cragmoor.Game.Menus;
-using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
 using Cragmoor.Testing;
 
@@ -12,10 +10,6 @@ internal static class TitleWorld
 {
     public static TestWorld Open(Action<SaveData>? saves = null, bool developmentMode = false)
     {
-        MainUI.UpgradeOn = false;
-        MainUI.num = 0;
-        NextTime.AppOneCount = false;
-        SoundManager.isBGMute = SoundManager.isSfxMute = false;
         var world = ShippedGame.Open("Title", developmentMode: developmentMode, saves: saves);
         world.Step();
         return world;
