@@ -5,17 +5,20 @@ using Cragmoor.Engine.Scenes;
 namespace Cragmoor.Desktop.Cli;
 
 /// <summary>
-/// <c>cragmoor [--scene NAME] [--seed N] [--dev] [--data-dir DIR] [--window WxH] [--fullscreen] [--capture-after N FILE]</c>
+/// <c>cragmoor [--scene NAME] [--seed N] [--dev] [--data-dir DIR] [--config-dir DIR] [--window WxH] [--fullscreen] [--capture-after N FILE]</c>
 /// </summary>
 public sealed record PlayOptions
 {
-    static readonly HashSet<string> Valued = ["--scene", "--seed", "--data-dir", "--window", "--content"];
+    static readonly HashSet<string> Valued = ["--scene", "--seed", "--data-dir", "--config-dir", "--window", "--content"];
     static readonly HashSet<string> Flags = ["--dev", "--fullscreen"];
 
     public string Scene { get; init; } = "Title";
     public int Seed { get; init; } = 1;
     public bool DevelopmentMode { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where the player's settings live; the XDG config folder when null.</summary>
+    public string? ConfigDir { get; init; }
     public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }
@@ -52,6 +55,7 @@ public sealed record PlayOptions
             Seed = a.Int("--seed") ?? 1,
             DevelopmentMode = a.Has("--dev"),
             DataDir = a.String("--data-dir"),
+            ConfigDir = a.String("--config-dir"),
             ContentDir = a.String("--content"),
             WindowSize = a.String("--window") is { } w ? ParseSize(w) : null,
             Fullscreen = a.Has("--fullscreen"),

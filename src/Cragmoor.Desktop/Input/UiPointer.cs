@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cragmoor.Desktop.Rendering;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
 
@@ -17,9 +16,9 @@ public sealed class UiPointer
     /// <summary>Told of every click the pointer makes (the development log uses it).</summary>
     public Action<Button>? Clicked { get; set; }
 
-    public void Update(IReadOnlyList<UiRenderer.Element> elements, Vector2 pointer, bool onCanvas, bool down, bool pressedNow, bool releasedNow)
+    public void Update(IReadOnlyList<UiElement> elements, Vector2 pointer, bool onCanvas, bool down, bool pressedNow, bool releasedNow)
     {
-        var top = onCanvas ? ButtonUnder(elements, pointer) : null;
+        var top = onCanvas ? UiLayers.ButtonUnder(elements, pointer) : null;
         if (_hovered != top && _hovered is not null) _hovered.Hovered = false;
         _hovered = top;
         if (top is not null) top.Hovered = true;
@@ -46,23 +45,4 @@ public sealed class UiPointer
         button.Click();
         Clicked?.Invoke(button);
     }
-
-    /// <summary>The button of the topmost picture (or button) containing the point; pictures above a button block it.</summary>
-    public static Button? ButtonUnder(IReadOnlyList<UiRenderer.Element> elements, Vector2 point)
-    {
-        for (int i = elements.Count - 1; i >= 0; i--)
-        {
-            var e = elements[i];
-            var obj = e.Component.GameObject;
-            if (!obj.IsAlive) continue;
-            bool blocks = e.Component is Image || obj.GetComponent<Button>() is not null;
-            if (!blocks || !Contains(e, point)) continue;
-            var button = obj.GetComponentInParent<Button>();
-            return button is { IsActiveAndEnabled: true } ? button : null;
-        }
-        return null;
-    }
-
-    static bool Contains(UiRenderer.Element e, Vector2 p) =>
-        p.X >= e.TopLeft.X && p.Y >= e.TopLeft.Y && p.X <= e.TopLeft.X + e.Size.X && p.Y <= e.TopLeft.Y + e.Size.Y;
 }

@@ -13,33 +13,50 @@ namespace Cragmoor.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 {
-    readonly List<Element> _elements = new();
-
-    /// <summary>A drawn element: its rectangle and its component (an <see cref="Image"/> or a <see cref="Text"/>).</summary>
-    public readonly record struct Element(Component Component, Vector2 TopLeft, Vector2 Size, int SortingOrder, int Index);
+    readonly UiLayers _layers = new();
 
     /// <summary>What was drawn last, bottom to top.</summary>
-    public IReadOnlyList<Element> Elements => _elements;
+    public IReadOnlyList<UiElement> Elements => _layers.Elements;
 
-    public void Draw(Scene scene)
+    /// <param name="focused">The button the keyboard or gamepad focus is on, outlined over everything of its layer; null when not shown.</param>
+    public void Draw(Scene scene, Button? focused = null)
     {
-        Collect(scene);
+        _layers.Collect(scene);
+        var elements = _layers.Elements;
         // Texts come from the font's texture, pictures from the atlas: every switch costs a draw call.
         // A text that no later picture covers looks the same drawn at the end, so those wait.
         _deferred.Clear();
-        for (int i = 0; i < _elements.Count; i++)
+        for (int i = 0; i < elements.Count; i++)
         {
-            var e = _elements[i];
-            if (e.Component is Image image) DrawImage(image, e.TopLeft, e.Size);
+            var e = elements[i];
+            if (e.Component is Image image)
+            {
+                DrawImage(image, e.TopLeft, e.Size);
+                if (focused is not null && image.GameObject == focused.GameObject) DrawFocus(e);
+            }
             else if (CoveredLater(i)) DrawText(e);
             else _deferred.Add(i);
         }
-        foreach (var i in _deferred) DrawText(_elements[i]);
+        foreach (var i in _deferred) DrawText(elements[i]);
     }
 
     readonly List<int> _deferred = new();
 
-    void DrawText(Element e)
+    static readonly Raylib_cs.Color FocusColour = new(255, 213, 74, 255);
+
+    /// <summary>A thick bright frame just outside the button: plain to see on any picture.</summary>
+    void DrawFocus(UiElement e)
+    {
+        const float width = 6f, gap = 4f;
+        var tl = e.TopLeft - new Vector2(gap + width);
+        var size = e.Size + new Vector2(2 * (gap + width));
+        batch.Solid(tl, new Vector2(size.X, width), FocusColour);
+        batch.Solid(tl + new Vector2(0, size.Y - width), new Vector2(size.X, width), FocusColour);
+        batch.Solid(tl + new Vector2(0, width), new Vector2(width, size.Y - 2 * width), FocusColour);
+        batch.Solid(tl + new Vector2(size.X - width, width), new Vector2(width, size.Y - 2 * width), FocusColour);
+    }
+
+    void DrawText(UiElement e)
     {
         var t = (Text)e.Component;
         text.Draw(t.Value, t.RichText, e.TopLeft, e.Size, t.FontSize, t.Color, t.Align, centreVertically: true);
@@ -47,48 +64,16 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 
     bool CoveredLater(int index)
     {
-        var a = _elements[index];
-        for (int j = index + 1; j < _elements.Count; j++)
+        var elements = _layers.Elements;
+        var a = elements[index];
+        for (int j = index + 1; j < elements.Count; j++)
         {
-            var b = _elements[j];
+            var b = elements[j];
             if (b.Component is Image && a.TopLeft.X < b.TopLeft.X + b.Size.X && b.TopLeft.X < a.TopLeft.X + a.Size.X
                 && a.TopLeft.Y < b.TopLeft.Y + b.Size.Y && b.TopLeft.Y < a.TopLeft.Y + a.Size.Y)
                 return true;
         }
         return false;
-    }
-
-    void Collect(Scene scene)
-    {
-        _elements.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        _elements.Sort(ElementOrder);
-    }
-
-    void Visit(GameObject obj)
-    {
-        if (!obj.IsAlive || !obj.ActiveSelf) return;
-        var rect = obj.GetComponent<UiRect>();
-        if (rect is { Enabled: true })
-        {
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.Enabled) continue;
-                if (c is Image image) Add(c, rect, image.SortingOrder);
-                else if (c is Text t) Add(c, rect, t.SortingOrder);
-            }
-        }
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
-    }
-
-    void Add(Component c, UiRect rect, int sortingOrder)
-    {
-        var (topLeft, size) = rect.CanvasRect;
-        _elements.Add(new Element(c, topLeft, size, sortingOrder, _elements.Count));
     }
 
     void DrawImage(Image image, Vector2 topLeft, Vector2 size)
@@ -132,6 +117,4 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
         return color;
     }
 
-    static readonly Comparison<Element> ElementOrder = static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Index.CompareTo(b.Index);
 }

@@ -14,7 +14,7 @@ public class UiPointerTests
     {
         public int Clicks;
         public readonly Button Button;
-        public readonly List<UiRenderer.Element> Elements = new();
+        public readonly List<UiElement> Elements = new();
 
         public Fixture(bool coverWithPicture = false)
         {
@@ -36,8 +36,8 @@ public class UiPointerTests
             Button = button!;
             Button.AddListener(() => Clicks++);
             // The button at (100,100)-(300,180); a popup picture over all of it when asked for.
-            Elements.Add(new UiRenderer.Element(Button.GetComponent<Image>()!, new Vector2(100, 100), new Vector2(200, 80), 0, 0));
-            if (cover is not null) Elements.Add(new UiRenderer.Element(cover.GetComponent<Image>()!, Vector2.Zero, new Vector2(720, 1280), 0, 1));
+            Elements.Add(new UiElement(Button.GetComponent<Image>()!, new Vector2(100, 100), new Vector2(200, 80), 0, 0));
+            if (cover is not null) Elements.Add(new UiElement(cover.GetComponent<Image>()!, Vector2.Zero, new Vector2(720, 1280), 0, 1));
         }
     }
 
