@@ -10,6 +10,30 @@ public static class GameProcess
         public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
+    /// <summary>
+    /// The start of a <see cref="RunDriven"/> script: starts the game, finds its window and puts the
+    /// pointer over it (the keyboard follows the pointer without a window manager). Then
+    /// `await TEXT N` waits until the game has logged TEXT N times; `click X Y` sends a press and its
+    /// release back to back (they land between two frames); `k KEY…` holds each key for a few frames.
+    /// </summary>
+    public const string Prelude = """
+        set -eu
+        log=$(mktemp)
+        "$@" 2>"$log" &
+        game=$!
+        trap 'kill $game 2>/dev/null || true; wait $game 2>/dev/null || true; cat "$log" >&2; rm -f "$log"' EXIT
+        wid=$(xdotool search --sync --onlyvisible --name '^Cragmoor$' | head -n 1)
+        await() {
+          for _ in $(seq 200); do [ "$(grep -c "$1" "$log" || true)" -ge "$2" ] && return 0; sleep 0.05; done
+          echo "never saw '$1' $2 times" >&2; return 1
+        }
+        xdotool mousemove --window "$wid" 100 100
+        sleep 2 # the first frames build the art
+        click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 mouseup 1; }
+        k() { for key in "$@"; do xdotool keydown "$key"; sleep 0.06; xdotool keyup "$key"; sleep 0.12; done; }
+
+        """;
+
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "cragmoor.dll");
 
     static string Dotnet => Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
@@ -57,6 +81,7 @@ public static class GameProcess
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(stateDir, "state");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(stateDir, "data");
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(stateDir, "cache");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(stateDir, "config");
         return psi;
     }
 

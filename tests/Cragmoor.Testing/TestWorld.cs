@@ -43,6 +43,14 @@ public sealed class TestWorld : IDisposable
     public Scene Scene => Runtime.Scene;
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>The object at a path from the scene's top ("Canvas/PausePopup/Card").</summary>
+    public Cragmoor.Engine.Objects.GameObject ObjectAt(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = Scene.Roots.Single(o => o.Name == (slash < 0 ? path : path[..slash]));
+        return slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.GameObject ?? throw new ArgumentException($"no object at '{path}'", nameof(path));
+    }
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
     public void Dispose()
     {

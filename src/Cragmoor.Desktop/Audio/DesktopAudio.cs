@@ -39,8 +39,16 @@ public sealed class DesktopAudio : IDisposable
         return new DesktopAudio(runtime, output);
     }
 
-    /// <summary>Keeps looping music fed and in step with its source's volume and mute; pauses with the game.</summary>
-    public void Update() => _output?.Update(_runtime.IsPaused);
+    /// <summary>
+    /// Keeps looping music fed and in step with its source's volume and mute and the player's levels
+    /// (0–1, acting at once); pauses with the game.
+    /// </summary>
+    public void Update(float musicLevel = 1f, float effectsLevel = 1f)
+    {
+        if (_output is null) return;
+        _output.Levels = (musicLevel, effectsLevel);
+        _output.Update(_runtime.IsPaused);
+    }
 
     public void Dispose()
     {

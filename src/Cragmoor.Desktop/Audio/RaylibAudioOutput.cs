@@ -76,8 +76,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var loop in _loops.Values) loop.SetPaused(paused);
     }
 
-    static float VolumeOf(AudioSource source) =>
-        source.Mute || !source.IsActiveAndEnabled ? 0f : Math.Clamp(source.Volume, 0f, 1f);
+    /// <summary>The player's music and effects levels (0–1), over every source's own volume.</summary>
+    public (float Music, float Effects) Levels { get; set; } = (1f, 1f);
+
+    float VolumeOf(AudioSource source) =>
+        source.Mute || !source.IsActiveAndEnabled ? 0f : Math.Clamp(source.Volume, 0f, 1f) * (source.IsMusic ? Levels.Music : Levels.Effects);
 
     public void Dispose()
     {

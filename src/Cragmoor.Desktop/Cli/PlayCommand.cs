@@ -18,6 +18,11 @@ public static class PlayCommand
         var seed = CliOptions.Seed();
         var dev = CliOptions.Dev();
         var dataDir = CliOptions.DataDir("Folder of saved progress (default: $XDG_DATA_HOME/cragmoor, else ~/.local/share/cragmoor)");
+        var configDir = new Option<string?>("--config-dir")
+        {
+            Description = "Folder of the player's settings (default: $XDG_CONFIG_HOME/cragmoor, else ~/.config/cragmoor)",
+            HelpName = "DIR",
+        };
         var content = CliOptions.Content();
         var window = Window();
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
@@ -27,7 +32,7 @@ public static class PlayCommand
             "Cragmoor, a tilt arcade game. Without a command it plays in a window.\n"
             + "Exit codes: 0 done, 1 content or data refused (or no window could open), 2 a bad command line.")
         {
-            scene, seed, dev, dataDir, content, window, fullscreen, capture,
+            scene, seed, dev, dataDir, configDir, content, window, fullscreen, capture,
         };
         root.SetAction(r =>
         {
@@ -39,6 +44,7 @@ public static class PlayCommand
                 Seed = r.GetValue(seed),
                 DevelopmentMode = r.GetValue(dev),
                 DataDir = CliOptions.RequireWritable(r.GetValue(dataDir)),
+                ConfigDir = CliOptions.RequireWritable("--config-dir", r.GetValue(configDir)),
                 ContentDir = r.GetValue(content),
                 WindowSize = r.GetValue(window),
                 Fullscreen = r.GetValue(fullscreen),

@@ -7,6 +7,9 @@ public sealed record PlayOptions
     public int Seed { get; init; } = 1;
     public bool DevelopmentMode { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where the player's settings live; the XDG config folder when null.</summary>
+    public string? ConfigDir { get; init; }
     public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Cragmoor.Desktop.Window;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Platform;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Input;
 
 /// <summary>
-/// The window's devices as the game's input: keys, the pointer on the canvas, "Fire1" (left mouse
-/// or the gamepad's main button), the virtual accelerometer (arrows/WASD, right-mouse drag,
-/// gamepad stick; Space, a mouse jolt or a gamepad's Y/X button shake it) and, in development
-/// mode, the keyboard axes.
+/// The window's devices as the game's input: keys, gamepad buttons, the pointer on the canvas,
+/// "Fire1" (left mouse, or the confirm action), the back key (Escape, or the back action), the
+/// virtual accelerometer (the tilt actions, right-mouse drag, gamepad stick, tuned by the player's
+/// settings; the shake action or a mouse jolt shakes it), the menu keys, and in development mode
+/// the keyboard axes.
 /// </summary>
-public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IInputSource
+public sealed class DesktopInput : IInputSource
 {
     /// <summary>Canvas units of drag that make a full tilt.</summary>
     const float DragFullTilt = 220f;
@@ -20,11 +23,35 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
 
     static readonly Func<KeyboardKey, bool> KeyDown = key => Raylib.IsKeyDown(key);
 
+    readonly bool _developmentMode;
+    readonly float _frameSeconds;
+    readonly Func<PlayerSettings> _settings;
     readonly KeyboardReading _keyboard = new();
-    readonly PressLatch _mouseLeft = new(), _padMain = new(), _padShakeUp = new(), _padShakeLeft = new();
+    readonly PadReading _pad = new();
+    readonly PressLatch _mouseLeft = new();
     readonly MouseJolt _jolt = new();
     readonly EditorAxes _axes = new();
+    readonly TiltTuning _tuning = new();
     Vector2? _dragStart;
+    readonly MenuKeys _menuKeys;
+    bool _hideConfirm, _hideBack;
+
+    public DesktopInput(bool developmentMode, float frameSeconds, Func<PlayerSettings> settings)
+    {
+        _developmentMode = developmentMode;
+        _frameSeconds = frameSeconds;
+        _settings = settings;
+        Controls = new BoundControls(_keyboard, _pad, () => _settings().Bindings);
+        _menuKeys = new MenuKeys(_keyboard, _pad, Controls);
+    }
+
+    public BoundControls Controls { get; }
+
+    /// <summary>A key went down this frame (for the host's own keys, such as the statistics overlay).</summary>
+    public bool KeyPressed(Key key) => _keyboard[key].Pressed;
+
+    /// <summary>This frame's menu keys: arrows/WASD, the d-pad or the stick step; Enter, Space, pad A or confirm; Escape, pad B or back.</summary>
+    public NavigationInput Navigation { get; private set; }
 
     public VirtualAccelerometer Accelerometer { get; } = new();
 
@@ -55,58 +82,61 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
         _mouseLeft.Step(clicks, Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        StepPadButton(_padMain, pad, GamepadButton.RightFaceDown);
-        StepPadButton(_padShakeUp, pad, GamepadButton.RightFaceUp);
-        StepPadButton(_padShakeLeft, pad, GamepadButton.RightFaceLeft);
+        // The pad's state is polled once a frame: a press must last until the next poll to be seen.
+        _pad.Step(pad ? ReadPadButton : NoPad);
 
-        FireHeld = _mouseLeft.Held || _padMain.Held;
-        FirePressed = _mouseLeft.Pressed || _padMain.Pressed;
-        FireReleased = _mouseLeft.Released || _padMain.Released;
+        FireHeld = _mouseLeft.Held;
+        FirePressed = _mouseLeft.Pressed;
+        FireReleased = _mouseLeft.Released;
+        Navigation = _menuKeys.Read(pad ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)) : Vector2.Zero, _frameSeconds);
+        _hideConfirm = _hideBack = false;
     }
 
-    /// <summary>A key went down this frame (as the game reads it).</summary>
-    public bool KeyPressed(Key key) => _keyboard[key].Pressed;
+    /// <summary>The menu focus used this frame's confirm or back: the game must not also take it as a tap or a pause.</summary>
+    public void HideFromGame(bool confirm, bool back)
+    {
+        _hideConfirm = confirm;
+        _hideBack = back;
+    }
 
-    // The pad's state is polled once a frame: a press must last until the next poll to be seen.
-    static void StepPadButton(PressLatch latch, bool available, GamepadButton button) =>
-        latch.Step(available && Raylib.IsGamepadButtonPressed(Pad, button) ? 1 : 0, available && Raylib.IsGamepadButtonDown(Pad, button));
+    static readonly Func<PadButton, (bool, bool)> ReadPadButton = static button =>
+        (Raylib.IsGamepadButtonPressed(Pad, PadButtons.ToRaylib(button)), Raylib.IsGamepadButtonDown(Pad, PadButtons.ToRaylib(button)));
+
+    static readonly Func<PadButton, (bool, bool)> NoPad = static _ => (false, false);
 
     public void Poll(int frame, float unscaledTime, InputState state)
     {
         _keyboard.WriteTo(state);
+        _pad.WriteTo(state);
+        // The game knows one back key (the phone's back button) and one tap: the bindings feed them.
+        var escape = _keyboard[Key.Escape];
+        state.SetKey(Key.Escape, escape.Held || Controls.Held(ControlAction.Back), !_hideBack && (escape.Pressed || Controls.Pressed(ControlAction.Back)));
+        bool confirm = !_hideConfirm && Controls.Pressed(ControlAction.Confirm);
         state.Pointer = Pointer;
-        state.PointerHeld = FireHeld;
-        state.PointerPressed |= FirePressed;
-        state.PointerReleased |= FireReleased;
+        state.PointerHeld = FireHeld || Controls.Held(ControlAction.Confirm);
+        state.PointerPressed |= FirePressed || confirm;
+        state.PointerReleased |= FireReleased || confirm;
         state.HasFocus = Focused;
 
-        var controls = ReadTiltControls();
-        Accelerometer.Step(controls, frameSeconds);
+        var controls = _tuning.Apply(ReadTiltControls(), _settings(), _frameSeconds);
+        Accelerometer.Step(controls, _frameSeconds);
         state.Acceleration = Accelerometer.Reading;
-        if (developmentMode)
+        if (_developmentMode)
         {
-            _axes.Step(controls.Keys.X, controls.Keys.Y, frameSeconds);
+            _axes.Step(controls.Keys.X, controls.Keys.Y, _frameSeconds);
             state.Horizontal = _axes.Horizontal;
             state.Vertical = _axes.Vertical;
         }
     }
 
+    /// <summary>The devices' tilt and shake this frame, the stick as read (its dead zone is the player's setting).</summary>
     TiltControls ReadTiltControls()
     {
-        float Axis(Key minus1, Key minus2, Key plus1, Key plus2) =>
-            (_keyboard[plus1].Held || _keyboard[plus2].Held ? 1f : 0f) - (_keyboard[minus1].Held || _keyboard[minus2].Held ? 1f : 0f);
-
-        var keys = new Vector2(Axis(Key.Left, Key.A, Key.Right, Key.D), Axis(Key.Down, Key.S, Key.Up, Key.W));
+        var keys = new Vector2(Controls.Axis(ControlAction.TiltLeft, ControlAction.TiltRight), Controls.Axis(ControlAction.TiltDown, ControlAction.TiltUp));
 
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(Pad))
-        {
-            var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-            stick = StickDeadZone.Apply(raw);
-            keys += new Vector2(
-                (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft) ? 1 : 0),
-                (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown) ? 1 : 0));
-        }
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
 
         var drag = Vector2.Zero;
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -118,14 +148,14 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
         }
         else _dragStart = null;
 
-        bool jolt = _jolt.Step(Raylib.GetMouseDelta() / Letterbox.Scale, frameSeconds);
+        bool jolt = _jolt.Step(Raylib.GetMouseDelta() / Letterbox.Scale, _frameSeconds);
         return new TiltControls
         {
             Keys = keys,
             Stick = stick,
             Drag = drag,
-            ShakeStarted = _keyboard[Key.Space].Pressed || _padShakeUp.Pressed || _padShakeLeft.Pressed || jolt,
-            ShakeHeld = _keyboard[Key.Space].Held || _padShakeUp.Held || _padShakeLeft.Held,
+            ShakeStarted = Controls.Pressed(ControlAction.Shake) || jolt,
+            ShakeHeld = Controls.Held(ControlAction.Shake),
         };
     }
 }

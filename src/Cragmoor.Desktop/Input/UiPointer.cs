@@ -18,7 +18,7 @@ public sealed class UiPointer
 
     public void Update(IReadOnlyList<UiElement> elements, Vector2 pointer, bool onCanvas, bool down, bool pressedNow, bool releasedNow)
     {
-        var top = onCanvas ? UiLayout.ButtonUnder(elements, pointer) : null;
+        var top = onCanvas ? UiLayers.ButtonUnder(elements, pointer) : null;
         if (_hovered != top && _hovered is not null) _hovered.Hovered = false;
         _hovered = top;
         if (top is not null) top.Hovered = true;

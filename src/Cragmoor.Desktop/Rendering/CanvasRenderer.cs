@@ -60,7 +60,7 @@ public sealed class CanvasRenderer : IDisposable
         var camera = World.CameraOf(scene);
         Raylib.ClearBackground(QuadBatch.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
         World.Draw(scene, Letterbox.CanvasWidth, Letterbox.CanvasHeight, runtime.Time.Now);
-        Ui.Draw(scene);
+        Ui.Draw(scene, runtime.Focus.Shown ? runtime.Focus.Focused : null);
     }
 
     /// <summary>The labels the GUI pass made this frame, over everything else.</summary>

@@ -9,26 +9,31 @@ namespace Cragmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI canvas over the arena: images (colour, fill amount, sliced panels) and texts, in
-/// the order of <see cref="UiLayout"/>. Remembers what it drew so the pointer can find the topmost element.
+/// the order of <see cref="UiLayers"/>. Remembers what it drew so the pointer can find the topmost element.
 /// </summary>
 public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 {
-    readonly UiLayout _layout = new();
+    readonly UiLayers _layers = new();
 
     /// <summary>What was drawn last, bottom to top.</summary>
-    public IReadOnlyList<UiElement> Elements => _layout.Elements;
+    public IReadOnlyList<UiElement> Elements => _layers.Elements;
 
-    public void Draw(Scene scene)
+    /// <param name="focused">The button the keyboard or gamepad focus is on, outlined over everything of its layer; null when not shown.</param>
+    public void Draw(Scene scene, Button? focused = null)
     {
-        _layout.Collect(scene);
-        var elements = _layout.Elements;
+        _layers.Collect(scene);
+        var elements = _layers.Elements;
         // Texts come from the font's texture, pictures from the atlas: every switch costs a draw call.
         // A text that no later picture covers looks the same drawn at the end, so those wait.
         _deferred.Clear();
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (e.Component is Image image) DrawImage(image, e.TopLeft, e.Size);
+            if (e.Component is Image image)
+            {
+                DrawImage(image, e.TopLeft, e.Size);
+                if (focused is not null && image.GameObject == focused.GameObject) DrawFocus(e);
+            }
             else if (CoveredLater(i)) DrawText(e);
             else _deferred.Add(i);
         }
@@ -37,6 +42,19 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 
     readonly List<int> _deferred = new();
 
+    static readonly Raylib_cs.Color FocusColour = new(255, 213, 74, 255);
+
+    /// <summary>A thick bright frame just outside the button: plain to see on any picture.</summary>
+    void DrawFocus(UiElement e)
+    {
+        const float width = 6f, gap = 4f;
+        var tl = e.TopLeft - new Vector2(gap + width);
+        var size = e.Size + new Vector2(2 * (gap + width));
+        batch.Solid(tl, new Vector2(size.X, width), FocusColour);
+        batch.Solid(tl + new Vector2(0, size.Y - width), new Vector2(size.X, width), FocusColour);
+        batch.Solid(tl + new Vector2(0, width), new Vector2(width, size.Y - 2 * width), FocusColour);
+        batch.Solid(tl + new Vector2(size.X - width, width), new Vector2(width, size.Y - 2 * width), FocusColour);
+    }
     void DrawText(UiElement e)
     {
         var t = (Text)e.Component;
@@ -45,7 +63,7 @@ public sealed class UiRenderer(QuadBatch batch, TextPainter text)
 
     bool CoveredLater(int index)
     {
-        var elements = _layout.Elements;
+        var elements = _layers.Elements;
         var a = elements[index];
         for (int j = index + 1; j < elements.Count; j++)
         {

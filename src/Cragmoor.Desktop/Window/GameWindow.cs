@@ -6,6 +6,7 @@ using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
 using Cragmoor.Desktop.Services;
+using Cragmoor.Desktop.Settings;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
@@ -18,8 +19,9 @@ namespace Cragmoor.Desktop.Window;
 
 /// <summary>
 /// The game in a window: portrait, resizable, the canvas letterboxed, 60 frames a second. Escape
-/// goes to the game; F11 toggles borderless fullscreen; F9 (or Print Screen) saves a screenshot.
-/// Closing the window quits the game; losing focus or minimising pauses it.
+/// goes to the game; the fullscreen action (F11) toggles borderless fullscreen; the screenshot
+/// action (F9, Print Screen) saves a screenshot; the menu keys move the UI focus. Closing the
+/// window quits the game; losing focus or minimising pauses it under a "Paused" sign.
 /// </summary>
 public static class GameWindow
 {
@@ -73,11 +75,19 @@ public static class GameWindow
         Raylib.SetTargetFPS(capturing ? 0 : 60);
 
         var (atlas, artNote) = art.GetAwaiter().GetResult();
+        var settings = new SettingsFile(ConfigFolder.Resolve(options.ConfigDir, Environment.GetEnvironmentVariable), runtime.Clock, runtime.Log);
+        runtime.Register<IPlayerSettings>(settings);
+        // --fullscreen is for this run; the settings screen's choice is what is kept.
+        if (options.Fullscreen) settings.Current.Fullscreen = true;
         using var renderer = new CanvasRenderer(runtime.Log, atlas);
-        var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration);
+        var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration, () => settings.Current);
         if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
         var pointer = new UiPointer();
-        if (runtime.DevelopmentMode) pointer.Clicked = button => runtime.Log.Write($"clicked {button.GameObject.Name}");
+        if (runtime.DevelopmentMode)
+        {
+            pointer.Clicked = button => runtime.Log.Write($"clicked {button.GameObject.Name}");
+            runtime.Focus.Pressed = button => runtime.Log.Write($"pressed {button.GameObject.Name}");
+        }
         var pause = new FocusPause(runtime);
         runtime.Input.Source = input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
@@ -97,13 +107,24 @@ public static class GameWindow
         int exitCode = 0;
         var statistics = new FrameStatsOverlay();
         long frameStart = Stopwatch.GetTimestamp();
+        bool fullscreen = false;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
             input.ReadDevices();
-            if (input.KeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
-            if (runtime.DevelopmentMode && input.KeyPressed(Key.F3)) statistics.Shown = !statistics.Shown;
+            bool listening = runtime.Focus.Suspended;
+            if (!listening && input.Controls.Pressed(ControlAction.Fullscreen))
+            {
+                settings.Current.Fullscreen = !settings.Current.Fullscreen;
+                settings.Save();
+            }
+            if (settings.Current.Fullscreen != fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullscreen = !fullscreen;
+            }
+            if (runtime.DevelopmentMode && !listening && input.KeyPressed(Key.F3)) statistics.Shown = !statistics.Shown;
             // A capture runs unattended: it must not wait for a focus that may never come.
             bool focused = capturing || Raylib.IsWindowFocused();
             input.Focused = focused;
@@ -112,6 +133,9 @@ public static class GameWindow
             if (!pause.Paused)
             {
                 pointer.Update(renderer.Ui.Elements, input.Pointer, input.PointerOnCanvas, input.FireHeld, input.FirePressed, input.FireReleased);
+                if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || input.FirePressed) runtime.Focus.Shown = false;
+                var (confirmUsed, backUsed) = runtime.Focus.Step(runtime.Scene, input.Navigation);
+                input.HideFromGame(confirmUsed, backUsed);
                 renderer.Begin();
                 runtime.Frame();
                 long drawStart = Stopwatch.GetTimestamp();
@@ -121,9 +145,9 @@ public static class GameWindow
                 runtime.Stats.AddDrawMilliseconds(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 frames++;
             }
-            audio.Update();
+            audio.Update(settings.Current.MusicVolume / 100f, settings.Current.EffectsVolume / 100f);
 
-            if (input.KeyPressed(Key.F9) || input.KeyPressed(Key.PrintScreen))
+            if (!listening && input.Controls.Pressed(ControlAction.Screenshot))
             {
                 var path = ScreenshotFolder.NextFile(screenshotFolder, runtime.Clock.Now);
                 toast = CanvasExport.SavePng(renderer.Canvas, path) ?? $"screenshot saved: {path}";
@@ -134,6 +158,7 @@ public static class GameWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Present(box);
+            if (pause.Paused) DrawPaused(box, renderer.Fonts);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
@@ -174,7 +199,23 @@ public static class GameWindow
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - width) / 2), (int)origin.Y + Math.Max(0, (screenHeight - height) / 2));
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>While the window is away the game stands still: say so over the last picture, in the game's own font.</summary>
+    static void DrawPaused(Letterbox box, FontSet fonts)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.DrawRectangle(0, 0, width, height, new Color(5, 7, 13, 170));
+        float size = MathF.Max(28f, 96f * box.Scale), hintSize = size * 0.4f;
+        Raylib.DrawRectangle(0, (int)(height / 2f - size * 1.1f), width, (int)(size * 2.2f), new Color(5, 7, 13, 230));
+        Centred(fonts.Face(bold: true, italic: false), "Paused", height / 2f - size * 0.75f, size, new Color(255, 233, 168, 255));
+        Centred(fonts.Face(bold: false, italic: false), "click the window to go on", height / 2f + size * 0.35f, hintSize, new Color(191, 216, 255, 255));
+
+        void Centred(Font font, string text, float top, float fontSize, Color colour)
+        {
+            var measured = Raylib.MeasureTextEx(font, text, fontSize, fonts.Spacing(fontSize));
+            Raylib.DrawTextEx(font, text, new System.Numerics.Vector2((width - measured.X) / 2f, top), fontSize, fonts.Spacing(fontSize), colour);
+        }
     }
 
     static void DrawToast(string text)

@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
     public bool Mute { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>Heard at the player's music level rather than the effects level.</summary>
+    public bool IsMusic { get; set; }
     public bool PlayOnAwake { get; set; }
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;

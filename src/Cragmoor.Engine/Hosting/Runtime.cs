@@ -44,6 +44,9 @@ public sealed class Runtime
     public Audio.SoundLibrary Sounds { get; }
     public ScreenInfo Screen { get; } = new();
     public Ui.ImmediateGui Gui { get; } = new();
+
+    /// <summary>The keyboard and gamepad focus on the UI; the host feeds it the menu keys.</summary>
+    public Ui.FocusNavigator Focus { get; } = new();
     public bool DevelopmentMode => Options.DevelopmentMode;
 
     /// <summary>What the last frame cost, phase by phase.</summary>

@@ -8,6 +8,7 @@ public sealed class InputReader
     readonly InputState _state = new();
     readonly List<Key> _queuedPresses = new();
     readonly List<UiClick> _queuedClicks = new();
+    readonly List<PadButton> _queuedPadPresses = new();
     bool _queuedTap;
 
     public IInputSource? Source { get; set; }
@@ -17,6 +18,25 @@ public sealed class InputReader
 
     public bool GetKey(Key key) => _state.Held[(int)key];
     public bool GetKeyDown(Key key) => _state.Pressed[(int)key];
+
+    public bool GetPadButton(PadButton button) => _state.PadHeld[(int)button];
+    public bool GetPadButtonDown(PadButton button) => _state.PadPressed[(int)button];
+
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, other than <paramref name="except"/>; None when none did.</summary>
+    public Key FirstKeyDown(Key except = Key.None)
+    {
+        for (int i = 1; i < _state.Pressed.Length; i++)
+            if (_state.Pressed[i] && (Key)i != except) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>The first gamepad button that went down this frame; None when none did.</summary>
+    public PadButton FirstPadButtonDown()
+    {
+        for (int i = 1; i < _state.PadPressed.Length; i++)
+            if (_state.PadPressed[i]) return (PadButton)i;
+        return PadButton.None;
+    }
 
     /// <summary>"Fire1": the pointer's main button, a tap, or a gamepad's main button.</summary>
     public bool GetButton(string name) => name == "Fire1" && _state.PointerHeld;
@@ -40,6 +60,9 @@ public sealed class InputReader
     /// <summary>A key that goes down (and up again) in the next frame.</summary>
     public void QueuePress(Key key) => _queuedPresses.Add(key);
 
+    /// <summary>A gamepad button that goes down (and up again) in the next frame.</summary>
+    public void QueuePadPress(PadButton button) => _queuedPadPresses.Add(button);
+
     /// <summary>A "Fire1" press and release in the next frame.</summary>
     public void QueueTap() => _queuedTap = true;
 
@@ -53,6 +76,8 @@ public sealed class InputReader
         _queuedClicks.Clear();
         foreach (var key in _queuedPresses) _state.Pressed[(int)key] = true;
         _queuedPresses.Clear();
+        foreach (var button in _queuedPadPresses) _state.PadPressed[(int)button] = true;
+        _queuedPadPresses.Clear();
         if (_queuedTap)
         {
             _state.PointerPressed = true;

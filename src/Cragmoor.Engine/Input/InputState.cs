@@ -9,9 +9,12 @@ public readonly record struct UiClick(string Path, int Line);
 public sealed class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
 
     internal readonly bool[] Held = new bool[KeyCount];
     internal readonly bool[] Pressed = new bool[KeyCount];
+    internal readonly bool[] PadHeld = new bool[PadButtonCount];
+    internal readonly bool[] PadPressed = new bool[PadButtonCount];
 
     /// <summary>Accelerometer reading in device axes, units of g.</summary>
     public Vector3 Acceleration { get; set; }
@@ -36,10 +39,17 @@ public sealed class InputState
         Pressed[(int)key] = pressedThisFrame;
     }
 
+    public void SetPadButton(PadButton button, bool held, bool pressedThisFrame)
+    {
+        PadHeld[(int)button] = held;
+        PadPressed[(int)button] = pressedThisFrame;
+    }
+
     /// <summary>Forgets this frame's presses; what is held stays held.</summary>
     public void ClearPresses()
     {
         Array.Clear(Pressed);
+        Array.Clear(PadPressed);
         PointerPressed = false;
         PointerReleased = false;
         Clicks.Clear();

@@ -9,6 +9,15 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The keyboard and gamepad focus can land on it; off for buttons a key already stands for.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The back key (Escape, the gamepad's B) presses it while it can be focused: the screen's way back.</summary>
+    public bool Cancel { get; set; }
+
+    /// <summary>It does something when pressed (a bare button only catches taps meant for what lies beneath).</summary>
+    public bool HasActions => _onClick.Count > 0;
+
     /// <summary>The pointer is over it (hover feedback); set by the host.</summary>
     public bool Hovered { get; set; }
 

@@ -10,7 +10,7 @@ namespace Cragmoor.Engine.Ui;
 /// </summary>
 public sealed class UiClicks
 {
-    readonly UiLayout _layout = new();
+    readonly UiLayers _layout = new();
 
     public void Press(Scene scene, IReadOnlyList<UiClick> clicks)
     {
@@ -25,7 +25,7 @@ public sealed class UiClicks
             }
             _layout.Collect(scene);
             var (topLeft, size) = rect.CanvasRect;
-            UiLayout.ButtonUnder(_layout.Elements, topLeft + size / 2)?.Click();
+            UiLayers.ButtonUnder(_layout.Elements, topLeft + size / 2)?.Click();
         }
     }
 }

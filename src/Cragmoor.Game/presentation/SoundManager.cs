@@ -41,6 +41,7 @@ public sealed class SoundManager : Component
         instance = this;
         audio = GetComponent<AudioSource>();
         if (audio is null) return;
+        audio.IsMusic = true;
         audio.Mute = isBGMute;
         audio.Volume = 0.6f;
     }

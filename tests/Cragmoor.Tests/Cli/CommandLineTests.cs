@@ -32,17 +32,18 @@ public sealed class CommandLineTests : IDisposable
     {
         var data = Path.Combine(_dir, "progress");
         var run = Cli("--scene", "12", "--seed", "7", "--dev", "--window", "540x960", "--fullscreen",
-            "--capture-after", "120", "shot.png", "--data-dir", data);
+            "--capture-after", "120", "shot.png", "--data-dir", data, "--config-dir", Path.Combine(_dir, "settings"));
         Assert.Equal(0, run.Code);
         var o = run.Played!;
         Assert.Equal(("12", 7, true, true), (o.Scene, o.Seed, o.DevelopmentMode, o.Fullscreen));
         Assert.Equal((540, 960), o.WindowSize);
         Assert.Equal((120, "shot.png"), (o.CaptureFrames, o.CapturePath));
         Assert.Equal(data, o.DataDir);
+        Assert.Equal(Path.Combine(_dir, "settings"), o.ConfigDir);
         Assert.True(Directory.Exists(data), "the data folder is made before play");
 
         var plain = Cli().Played!;
-        Assert.Equal(("Title", 1, false, null, null), (plain.Scene, plain.Seed, plain.DevelopmentMode, plain.CaptureFrames, plain.DataDir));
+        Assert.Equal(("Title", 1, false, null, null, null), (plain.Scene, plain.Seed, plain.DevelopmentMode, plain.CaptureFrames, plain.DataDir, plain.ConfigDir));
     }
 
     public static TheoryData<string[], string> BadCommandLines => new()

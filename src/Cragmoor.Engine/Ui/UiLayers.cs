@@ -4,15 +4,12 @@ using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Engine.Ui;
 
-/// <summary>A UI element as laid out on the canvas: its rectangle and its component (an <see cref="Image"/> or a <see cref="Text"/>).</summary>
-public readonly record struct UiElement(Component Component, Vector2 TopLeft, Vector2 Size, int SortingOrder, int Index);
-
 /// <summary>
-/// The canvas's images and texts bottom to top: hierarchy order within each sorting order, children
-/// over parents; inactive panels are left out. The renderer draws this order and the pointer reads it
-/// backwards, so what is seen on top is what a tap reaches.
+/// The scene's shown UI elements bottom to top: by sorting order, then hierarchy order (children
+/// over parents); inactive objects and disabled components are left out. The renderer draws them in
+/// this order; the pointer and the focus find the topmost element in it.
 /// </summary>
-public sealed class UiLayout
+public sealed class UiLayers
 {
     readonly List<UiElement> _elements = new();
 
@@ -24,6 +21,22 @@ public sealed class UiLayout
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         _elements.Sort(ElementOrder);
+    }
+
+    /// <summary>The button of the topmost picture (or button) containing the point; pictures above a button block it.</summary>
+    public static Button? ButtonUnder(IReadOnlyList<UiElement> elements, Vector2 point)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            var obj = e.Component.GameObject;
+            if (!obj.IsAlive) continue;
+            bool blocks = e.Component is Image || obj.GetComponent<Button>() is not null;
+            if (!blocks || !e.Contains(point)) continue;
+            var button = obj.GetComponentInParent<Button>();
+            return button is { IsActiveAndEnabled: true } ? button : null;
+        }
+        return null;
     }
 
     void Visit(GameObject obj)
@@ -50,25 +63,6 @@ public sealed class UiLayout
         var (topLeft, size) = rect.CanvasRect;
         _elements.Add(new UiElement(c, topLeft, size, sortingOrder, _elements.Count));
     }
-
-    /// <summary>The button of the topmost picture (or button) containing the point; pictures above a button block it.</summary>
-    public static Button? ButtonUnder(IReadOnlyList<UiElement> elements, Vector2 point)
-    {
-        for (int i = elements.Count - 1; i >= 0; i--)
-        {
-            var e = elements[i];
-            var obj = e.Component.GameObject;
-            if (!obj.IsAlive) continue;
-            bool blocks = e.Component is Image || obj.GetComponent<Button>() is not null;
-            if (!blocks || !Contains(e, point)) continue;
-            var button = obj.GetComponentInParent<Button>();
-            return button is { IsActiveAndEnabled: true } ? button : null;
-        }
-        return null;
-    }
-
-    static bool Contains(UiElement e, Vector2 p) =>
-        p.X >= e.TopLeft.X && p.Y >= e.TopLeft.Y && p.X <= e.TopLeft.X + e.Size.X && p.Y <= e.TopLeft.Y + e.Size.Y;
 
     static readonly Comparison<UiElement> ElementOrder = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Index.CompareTo(b.Index);

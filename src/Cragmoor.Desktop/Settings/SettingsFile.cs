@@ -1,0 +1,79 @@
+using System.Text;
+using Cragmoor.Engine.Platform;
+using Cragmoor.Game.Platform;
+
+namespace Cragmoor.Desktop.Settings;
+
+/// <summary>
+/// The player's settings in their config folder. Loading never fails: a file that cannot be read
+/// or is not sound is set aside under a dated name, logged, and the defaults stand. Saving writes
+/// atomically (a reader sees the old file or the new one).
+/// </summary>
+public sealed class SettingsFile : IPlayerSettings
+{
+    public const string FileName = "settings.conf";
+
+    readonly IClock _clock;
+    readonly DevLog _log;
+    bool _lastSaveFailed;
+
+    public SettingsFile(string folder, IClock clock, DevLog log)
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetFullPath(folder), FileName);
+        _clock = clock;
+        _log = log;
+        Current = Load();
+    }
+
+    public string Path { get; }
+
+    public PlayerSettings Current { get; }
+
+    /// <summary>False when a damaged file could not be moved aside: saving would overwrite it.</summary>
+    public bool CanSave { get; private set; } = true;
+
+    public void Save()
+    {
+        if (!CanSave) return;
+        try
+        {
+            PrivateFile.WriteAtomically(Path, Encoding.UTF8.GetBytes(SettingsFormat.Write(Current)));
+            _lastSaveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_lastSaveFailed) _log.Write($"settings: could not write {Path}: {e.Message}");
+            _lastSaveFailed = true;
+        }
+    }
+
+    PlayerSettings Load()
+    {
+        PrivateFile.TryDelete(PrivateFile.TemporaryPathFor(Path));
+        string reason;
+        try
+        {
+            if (!File.Exists(Path)) return new PlayerSettings();
+            return SettingsFormat.Read(File.ReadAllText(Path));
+        }
+        catch (SettingsFormatException e)
+        {
+            reason = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            reason = $"could not be read: {e.Message}";
+        }
+        try
+        {
+            string aside = FileSetAside.Move(Path, _clock);
+            _log.Write($"settings: {Path} is damaged ({reason}); kept as {aside}, starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CanSave = false;
+            _log.Write($"settings: {Path} is damaged ({reason}) and could not be moved aside ({e.Message}); using defaults, not saving");
+        }
+        return new PlayerSettings();
+    }
+}
