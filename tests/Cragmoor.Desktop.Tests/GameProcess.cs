@@ -30,6 +30,26 @@ public static class GameProcess
         return Finish(psi, args);
     }
 
+    // Starts the game, finds its window and puts the pointer over it (the keyboard follows the
+    // pointer without a window manager). `await TEXT N` waits until the game has logged TEXT N times.
+    public const string WindowDriverPrelude = """
+        set -eu
+        log=$(mktemp)
+        "$@" 2>"$log" &
+        game=$!
+        trap 'kill $game 2>/dev/null || true; wait $game 2>/dev/null || true; cat "$log" >&2; rm -f "$log"' EXIT
+        wid=$(xdotool search --sync --onlyvisible --name '^Cragmoor$' | head -n 1)
+        await() {
+          for _ in $(seq 200); do [ "$(grep -c "$1" "$log" || true)" -ge "$2" ] && return 0; sleep 0.05; done
+          echo "never saw '$1' $2 times" >&2; return 1
+        }
+        xdotool mousemove --window "$wid" 100 100
+        sleep 1
+        # A press and its release sent back to back: they land between two frames.
+        click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 mouseup 1; }
+
+        """;
+
     /// <summary>
     /// Runs a bash <paramref name="driver"/> on a virtual display; it starts the game as <c>"$@"</c>
     /// (<c>cragmoor args…</c>) and plays it, e.g. with xdotool. The result holds the driver's output.
