@@ -5,6 +5,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Engine.Timing;
 using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
@@ -47,6 +48,15 @@ public static class GameBoot
     public static Runtime CreateRuntime(LoadedGame game, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
         ClassWideState.ResetForNewRun();
+        var runtime = BareRuntime(game, seed, developmentMode, clock, scenes);
+        runtime.Register(ProgressServices.Install(runtime, dataDir));
+        return runtime;
+    }
+
+    /// <summary>A runtime without saved progress; the caller installs its own.</summary>
+    public static Runtime BareRuntime(LoadedGame game, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null,
+        float frameDuration = GameTime.DefaultFrameDuration)
+    {
         var content = game.Content;
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -55,12 +65,12 @@ public static class GameBoot
             Sounds = content.Sounds,
             Seed = seed,
             DevelopmentMode = developmentMode,
+            FrameDuration = frameDuration,
             Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
         if (game.Settings is not null) runtime.Register(game.Settings);
         // Headless runs open nothing; the window puts the desktop's handler in.
         runtime.Register(new WebAddressOpener(null, runtime.Log, developmentMode));
-        runtime.Register(ProgressServices.Install(runtime, dataDir));
         return runtime;
     }
 

@@ -24,6 +24,7 @@ public static class CragmoorCli
     [
         SimulateCommand.Create(console),
         ValidateCommand.Create(console),
+        ReplayCommand.Create(console),
     ];
 
     public static RootCommand Build(CliConsole console, Func<PlayOptions, int>? play = null)

@@ -56,9 +56,9 @@ public static class PlayCommand
         return root;
     }
 
-    sealed record CaptureRequest(int Frames, string Path);
+    internal sealed record CaptureRequest(int Frames, string Path);
 
-    static Option<CaptureRequest?> Capture() => new("--capture-after")
+    internal static Option<CaptureRequest?> Capture() => new("--capture-after")
     {
         Description = $"Run N frames (1 to {CliOptions.MaxFrames}), save the picture to FILE.png and exit",
         HelpName = "N FILE.png",
@@ -74,7 +74,7 @@ public static class PlayCommand
         },
     };
 
-    static Option<(int, int)?> Window() => new("--window")
+    internal static Option<(int, int)?> Window() => new("--window")
     {
         Description = $"Window size, from {WindowSizing.MinWidth}x{WindowSizing.MinHeight} to {MaxWindowSide}x{MaxWindowSide} (default: fits the screen)",
         HelpName = "WxH",

@@ -6,14 +6,15 @@ namespace Cragmoor.Desktop.Input;
 
 /// <summary>
 /// The pointer over the UI: the topmost picture under it decides which button is hovered; a press
-/// that is released over the same button clicks it.
+/// that is released over the same button is a click of it, handed to <see cref="Clicked"/> (the window
+/// puts it into the next frame's input, where it is pressed, recorded and replayed like a script's).
 /// </summary>
 public sealed class UiPointer
 {
     Button? _hovered;
     Button? _pressed;
 
-    /// <summary>Told of every click the pointer makes (the development log uses it).</summary>
+    /// <summary>Told of every click the pointer makes.</summary>
     public Action<Button>? Clicked { get; set; }
 
     public void Update(IReadOnlyList<UiElement> elements, Vector2 pointer, bool onCanvas, bool down, bool pressedNow, bool releasedNow)
@@ -42,7 +43,6 @@ public sealed class UiPointer
         _pressed = null;
         button.Pressed = false;
         if (button != top || !button.GameObject.IsAlive) return;
-        button.Click();
         Clicked?.Invoke(button);
     }
 }

@@ -7,12 +7,15 @@ using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
 using Cragmoor.Desktop.Services;
 using Cragmoor.Desktop.Settings;
+using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Menus;
+using Cragmoor.Game.Replays;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
@@ -35,18 +38,33 @@ public static class GameWindow
         var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
         // A bad content folder is the player's problem to hear about first, display or not.
         var game = GameSetup.LoadContent(options.ContentDir);
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening);
-        if (problem is not null)
-        {
-            error.WriteLine($"cragmoor: {problem}");
-            return 1;
-        }
+        if (DisplayProblem(error)) return 1;
 
         var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
+        try
+        {
+            return InWindow(options, error, () => Play(runtime, game, options, error, art, started));
+        }
+        finally
+        {
+            runtime.Log.Close();
+        }
+    }
 
+    /// <summary>Says why no window can open, if that is so.</summary>
+    internal static bool DisplayProblem(TextWriter error)
+    {
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening);
+        if (problem is not null) error.WriteLine($"cragmoor: {problem}");
+        return problem is not null;
+    }
+
+    /// <summary>Opens the window sized and placed as asked, runs <paramref name="body"/> in it and closes it.</summary>
+    internal static int InWindow(PlayOptions options, TextWriter error, Func<int> body)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Letterbox.CanvasWidth / 2, Letterbox.CanvasHeight / 2, "Cragmoor");
@@ -57,19 +75,18 @@ public static class GameWindow
         }
         try
         {
-            return Play(runtime, options, error, art, started);
+            PlaceWindow(options);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return body();
         }
         finally
         {
-            runtime.Log.Close();
             Raylib.CloseWindow();
         }
     }
 
-    static int Play(Runtime runtime, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
+    static int Play(Runtime runtime, LoadedGame game, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
     {
-        PlaceWindow(options);
-        Raylib.SetExitKey(KeyboardKey.Null);
         bool capturing = options.CaptureFrames is not null;
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
         Raylib.SetTargetFPS(capturing ? 0 : 60);
@@ -82,12 +99,24 @@ public static class GameWindow
         using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration, () => settings.Current);
         if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
-        var pointer = new UiPointer();
-        if (runtime.DevelopmentMode)
+        // A click or a key press of a button goes into the frame's input like a script's, so that it is
+        // recorded and replayed with the rest.
+        void PressThroughInput(Cragmoor.Engine.Ui.Button button, string how)
         {
-            pointer.Clicked = button => runtime.Log.Write($"clicked {button.GameObject.Name}");
-            runtime.Focus.Pressed = button => runtime.Log.Write($"pressed {button.GameObject.Name}");
+            string path = button.GameObject.ScenePath;
+            if (runtime.Scene.FindPath(path) == button.GameObject) runtime.Input.QueueClick(path, exact: true);
+            else
+            {
+                // Another object goes by the same path: press this one now, though a replay cannot name it.
+                runtime.Log.Write($"the button at {path} shares its path with another object; its presses cannot be replayed");
+                button.Click();
+            }
+            if (runtime.DevelopmentMode) runtime.Log.Write($"{how} {button.GameObject.Name}");
         }
+        var pointer = new UiPointer { Clicked = button => PressThroughInput(button, "clicked") };
+        runtime.Focus.Pressed = button => PressThroughInput(button, "pressed");
+        var replays = new ReplayRequests();
+        runtime.Register<IReplayScreen>(replays);
         var pause = new FocusPause(runtime);
         runtime.Input.Source = input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
@@ -144,6 +173,7 @@ public static class GameWindow
                 renderer.End();
                 runtime.Stats.AddDrawMilliseconds(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 frames++;
+                if (replays.Take() is { } play) WatchInstead(runtime, game, play, renderer, audio, input, options.CaptureFrames is null ? null : Math.Max(1, options.CaptureFrames.Value - frames));
             }
             audio.Update(settings.Current.MusicVolume / 100f, settings.Current.EffectsVolume / 100f);
 
@@ -184,6 +214,25 @@ public static class GameWindow
 
         GameBoot.Close(runtime);
         return exitCode;
+    }
+
+    /// <summary>
+    /// The result popup's replay: the play's scene is left first (its components let go of the game's
+    /// class-wide lists), the replay runs in a runtime of its own, then the game goes on at the title.
+    /// </summary>
+    static void WatchInstead(Runtime runtime, LoadedGame game, ReplayFile play, CanvasRenderer renderer, DesktopAudio audio, DesktopInput input, int? framesToShow)
+    {
+        runtime.Log.Write($"watching the replay of scene {play.Scene} ({play.End.Frames} frames)");
+        var carried = CarriedState.Capture();
+        runtime.Shutdown();
+        var playback = ReplayPlayback.Start(game, play, replay =>
+        {
+            if (audio.Output is { } sound) replay.Register<IAudioOutput>(sound);
+        });
+        new ReplayViewer(playback, renderer).Run(input, framesToShow);
+        playback.Close();
+        CarriedState.Restore(carried);
+        runtime.Scenes.LoadNow(GameUI.TitleScene);
     }
 
     static void PlaceWindow(PlayOptions options)

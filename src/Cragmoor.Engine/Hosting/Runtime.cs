@@ -68,6 +68,9 @@ public sealed class Runtime
     /// <summary>Runs at the very end of each frame, after destroys and scene loads (saves flush here).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>Told of every pause and resume the host reports, before the scene hears of it.</summary>
+    public event Action<bool>? PauseChanged;
+
     /// <summary>Services the game registers for itself or the host provides (stores, adverts, audio).</summary>
     public void Register<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -166,6 +169,7 @@ public sealed class Runtime
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        PauseChanged?.Invoke(paused);
         Scenes.Active?.NotifyPause(paused);
     }
 

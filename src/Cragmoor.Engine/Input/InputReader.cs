@@ -13,6 +13,9 @@ public sealed class InputReader
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>Shown each frame's reading once it is complete, as the game will see it (a replay recorder).</summary>
+    public Action<InputState>? Observer { get; set; }
+
     /// <summary>The state a test or host can write straight into between frames.</summary>
     public InputState State => _state;
 
@@ -66,8 +69,11 @@ public sealed class InputReader
     /// <summary>A "Fire1" press and release in the next frame.</summary>
     public void QueueTap() => _queuedTap = true;
 
-    /// <summary>A tap at the centre of the UI element at <paramref name="path"/> in the next frame.</summary>
-    public void QueueClick(string path) => _queuedClicks.Add(new UiClick(path, 0));
+    /// <summary>
+    /// A tap at the centre of the UI element at <paramref name="path"/> in the next frame; with
+    /// <paramref name="exact"/> a press of the button at the path itself.
+    /// </summary>
+    public void QueueClick(string path, bool exact = false) => _queuedClicks.Add(new UiClick(path, 0, exact));
 
     internal void BeginFrame(int frame, float unscaledTime)
     {
@@ -85,5 +91,6 @@ public sealed class InputReader
             _queuedTap = false;
         }
         Source?.Poll(frame, unscaledTime, _state);
+        Observer?.Invoke(_state);
     }
 }

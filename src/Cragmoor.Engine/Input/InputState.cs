@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Cragmoor.Engine.Input;
 
-/// <summary>A tap at the centre of the UI element at <paramref name="Path"/>; <paramref name="Line"/> is its script line, 0 when queued by code.</summary>
-public readonly record struct UiClick(string Path, int Line);
+/// <summary>
+/// A tap at the centre of the UI element at <paramref name="Path"/>; <paramref name="Line"/> is its script
+/// line, 0 when queued by code. An <paramref name="Exact"/> click presses the button at the path itself:
+/// the window's pointer has already found it on top where it was clicked.
+/// </summary>
+public readonly record struct UiClick(string Path, int Line, bool Exact = false);
 
 /// <summary>What the input devices report for one frame. Sources fill it in; the engine reads it.</summary>
 public sealed class InputState

@@ -30,6 +30,10 @@ public sealed class GameObject
             Scene?.NoteObjectsChanged();
         }
     }
+
+    /// <summary>The names from the scene's top down to this object ("Canvas/PausePopup/Card/Resume"), as <see cref="Scenes.Scene.FindPath"/> reads them.</summary>
+    public string ScenePath => Transform.Parent is { } parent ? parent.GameObject.ScenePath + "/" + Name : Name;
+
     public string Layer { get; set; } = "Default";
     public Transform Transform { get; }
 

@@ -30,6 +30,15 @@ public sealed class GameRandom
         return z ^ (z >> 31);
     }
 
+    /// <summary>Where the sequence stands; <see cref="Restore"/> puts it back there.</summary>
+    public RandomState State => new(Seed, _s0, _s1, _s2, _s3);
+
+    public void Restore(RandomState state)
+    {
+        Seed = state.Seed;
+        (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     public uint NextUInt()
     {
         uint result = RotL(_s1 * 5, 7) * 9;
@@ -66,3 +75,6 @@ public sealed class GameRandom
 
     public bool Chance(float probability) => Value < probability;
 }
+
+/// <summary>A point in a seed's sequence of draws.</summary>
+public readonly record struct RandomState(int Seed, uint S0, uint S1, uint S2, uint S3);

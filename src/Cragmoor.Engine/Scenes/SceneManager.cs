@@ -25,6 +25,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has loaded and its components have run Awake, OnEnable and Start.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>
+    /// Raised when a scene is about to be built: the one before it is gone, and nothing of the new
+    /// one has run yet, so the random source, the clocks and the statics are what its set-up will meet.
+    /// </summary>
+    public event Action<string>? Loading;
+
     public IReadOnlyList<int> PendingLoads => _requests;
 
     public void Load(string name)
@@ -78,6 +84,7 @@ public sealed class SceneManager
     {
         Active?.Unload();
         _runtime.Routines.Clear();
+        Loading?.Invoke(BuildList.Names[index]);
         var scene = new Scene(_runtime, BuildList.Names[index], index);
         Active = scene;
         _source.Populate(scene);

@@ -40,6 +40,17 @@ public sealed class GameTime
 
     public int FrameCount { get; private set; }
 
+    /// <summary>The clocks as they stand; <see cref="Restore"/> sets them back to it.</summary>
+    public TimeState State => new(_time, _unscaledTime, _timeScale, FrameCount);
+
+    public void Restore(TimeState state)
+    {
+        _time = state.Time;
+        _unscaledTime = state.UnscaledTime;
+        TimeScale = state.TimeScale;
+        FrameCount = state.FrameCount;
+    }
+
     internal void BeginFrame()
     {
         FrameCount++;
@@ -48,3 +59,6 @@ public sealed class GameTime
         _unscaledTime += FrameDuration;
     }
 }
+
+/// <summary>Game time, unscaled time, the time scale and the frame count at one moment.</summary>
+public readonly record struct TimeState(double Time, double UnscaledTime, float TimeScale, int FrameCount);

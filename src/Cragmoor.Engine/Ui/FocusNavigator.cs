@@ -38,7 +38,10 @@ public sealed class FocusNavigator
         return back;
     }
 
-    /// <summary>Told of every button the keys press (the development log uses it).</summary>
+    /// <summary>
+    /// Presses a button the keys chose. The window routes it through the frame's input, as it does a
+    /// click, so that a replay presses it too; unset, the button is pressed at once.
+    /// </summary>
     public Action<Button>? Pressed { get; set; }
 
     /// <summary>The buttons that can take the focus, in layout order (as of the last step).</summary>
@@ -122,8 +125,8 @@ public sealed class FocusNavigator
 
     void Press(Button button)
     {
-        button.Click();
-        Pressed?.Invoke(button);
+        if (Pressed is { } route) route(button);
+        else button.Click();
     }
 
     void Focus(int index) => Focused = _order[index];

@@ -6,7 +6,7 @@ namespace Cragmoor.Engine.Ui;
 /// <summary>
 /// Presses what a tap at the centre of a named UI element would reach: the topmost button there, so a
 /// hidden button, or one under a popup, is not pressed. A path that names nothing is a mistake of the
-/// script and stops the run with its line.
+/// script and stops the run with its line. An exact click (the window's) presses the button at its path.
 /// </summary>
 public sealed class UiClicks
 {
@@ -17,14 +17,20 @@ public sealed class UiClicks
         for (int i = 0; i < clicks.Count; i++)
         {
             var click = clicks[i];
-            var rect = scene.FindPath(click.Path)?.GetComponent<UiRect>();
-            if (rect is null)
+            var target = scene.FindPath(click.Path);
+            var rect = target?.GetComponent<UiRect>();
+            if (target is null || (rect is null && !click.Exact))
             {
                 string at = click.Line > 0 ? $"line {click.Line}: " : "";
                 throw new InputScriptException($"{at}click {click.Path}: no UI element at that path in scene '{scene.Name}'");
             }
+            if (click.Exact)
+            {
+                if (target.GetComponent<Button>() is { IsActiveAndEnabled: true } button) button.Click();
+                continue;
+            }
             _layout.Collect(scene);
-            var (topLeft, size) = rect.CanvasRect;
+            var (topLeft, size) = rect!.CanvasRect;
             UiLayers.ButtonUnder(_layout.Elements, topLeft + size / 2)?.Click();
         }
     }

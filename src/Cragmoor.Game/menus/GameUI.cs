@@ -3,6 +3,7 @@ using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Game.Menus;
 
@@ -84,6 +85,15 @@ public sealed class GameUI : Component
         var scenes = Runtime.Scenes;
         if (HasNextStage(scenes.ActiveName)) scenes.Load(scenes.ActiveIndex + 1);
         else scenes.Load(TitleScene);
+    }
+
+    /// <summary>Shows the play just finished again (the host leaves the scene for it); nothing where no host shows replays.</summary>
+    [Operation]
+    public void ReplayButton()
+    {
+        ButtonSound.Play(this);
+        if (Runtime.Service<ReplayRecorder>()?.LastKept is { } play && play.Scene == Runtime.Scenes.ActiveName)
+            Runtime.Service<IReplayScreen>()?.Watch(play);
     }
 
     /// <summary>

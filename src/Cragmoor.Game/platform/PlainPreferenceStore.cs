@@ -22,14 +22,11 @@ public sealed class PlainPreferenceStore : IPlainPreferenceStore
     /// <summary>Changes not yet on disk.</summary>
     public bool HasUnsavedChanges => _unsaved;
 
-    public int GetInt(string key, int defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue) => _entries.IntOr(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue) => _entries.FloatOr(key, defaultValue);
 
-    public string GetString(string key, string defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Text ? v.Text! : defaultValue;
+    public string GetString(string key, string defaultValue) => _entries.TextOr(key, defaultValue);
 
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Game.Progress;
 
@@ -27,7 +28,8 @@ public sealed class ProgressServices : IDisposable
         _file = new PreferenceFile(Path.Combine(DataDir, PreferenceFile.FileName), runtime.Clock, runtime.Log);
         Plain = new PlainPreferenceStore(_file);
         Secure = new SecurePreferenceStore(Plain, new SecureKeyFile(Path.Combine(DataDir, SecureKeyFile.FileName), runtime.Clock, runtime.Log), runtime.Log);
-        SaveData = new SaveData(Secure, Plain, runtime.Clock);
+        Reads = new ProgressReadLog(Secure);
+        SaveData = new SaveData(Reads, Plain, runtime.Clock);
         _saveAtFrameEnd = () => Plain.SaveIfChanged();
     }
 
@@ -35,6 +37,12 @@ public sealed class ProgressServices : IDisposable
     public PlainPreferenceStore Plain { get; }
     public SecurePreferenceStore Secure { get; }
     public SaveData SaveData { get; }
+
+    /// <summary>What the current play has read from the secure store (its replay starts from it).</summary>
+    public ProgressReadLog Reads { get; }
+
+    /// <summary>Records every play into the data folder's replays.</summary>
+    public ReplayRecorder Replays { get; private set; } = null!;
 
     /// <summary>False when this run's progress stays in memory (the log says why): the host tells the player.</summary>
     public bool Saving => _file.CanSave;
@@ -59,6 +67,8 @@ public sealed class ProgressServices : IDisposable
         runtime.Register<ISecurePreferenceStore>(services.Secure);
         runtime.Register(services.SaveData);
         runtime.FrameEnded += services._saveAtFrameEnd;
+        services.Replays = ReplayRecorder.Install(runtime, services.Reads, services.DataDir);
+        runtime.Register(services.Replays);
         return services;
     }
 
@@ -70,6 +80,7 @@ public sealed class ProgressServices : IDisposable
         if (_disposed) return;
         _disposed = true;
         _runtime.FrameEnded -= _saveAtFrameEnd;
+        Replays.Dispose();
         Flush();
         Secure.Dispose();
         _lock.Dispose();

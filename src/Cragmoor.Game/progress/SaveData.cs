@@ -59,5 +59,5 @@ public sealed class SaveData(ISecurePreferenceStore secure, IPlainPreferenceStor
     }
 
     /// <summary>Removes every entry of the plain store and with it all secure progress.</summary>
-    public void Wipe() => plain.DeleteAll();
+    public void Wipe() => secure.DeleteAll();
 }

@@ -39,6 +39,9 @@ public class UiPointerTests
             Elements.Add(new UiElement(Button.GetComponent<Image>()!, new Vector2(100, 100), new Vector2(200, 80), 0, 0));
             if (cover is not null) Elements.Add(new UiElement(cover.GetComponent<Image>()!, Vector2.Zero, new Vector2(720, 1280), 0, 1));
         }
+
+        /// <summary>A pointer whose clicks press the button at once (the window queues them into the next frame).</summary>
+        public UiPointer Pointer() => new() { Clicked = button => button.Click() };
     }
 
     static readonly Vector2 OnButton = new(150, 140), Elsewhere = new(500, 600);
@@ -47,7 +50,7 @@ public class UiPointerTests
     public void PressAndReleaseOnAButtonClicksItOnceWithHoverAndPressFeedback()
     {
         var f = new Fixture();
-        var pointer = new UiPointer();
+        var pointer = f.Pointer();
         pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: false);
         Assert.True(f.Button.Hovered);
         pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
@@ -64,7 +67,7 @@ public class UiPointerTests
     public void DraggingOffTheButtonBeforeReleasingCancelsTheClick()
     {
         var f = new Fixture();
-        var pointer = new UiPointer();
+        var pointer = f.Pointer();
         pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
         pointer.Update(f.Elements, Elsewhere, true, down: true, pressedNow: false, releasedNow: false);
         Assert.False(f.Button.Pressed);
@@ -76,7 +79,7 @@ public class UiPointerTests
     public void APictureDrawnOverAButtonBlocksIt()
     {
         var f = new Fixture(coverWithPicture: true);
-        var pointer = new UiPointer();
+        var pointer = f.Pointer();
         pointer.Update(f.Elements, OnButton, true, down: true, pressedNow: true, releasedNow: false);
         pointer.Update(f.Elements, OnButton, true, down: false, pressedNow: false, releasedNow: true);
         Assert.False(f.Button.Hovered);
@@ -92,7 +95,11 @@ public class UiPointerTests
             var pointer = new UiPointer();
             var mouse = new PressLatch();
             var clicked = new List<Button>();
-            pointer.Clicked = clicked.Add;
+            pointer.Clicked = button =>
+            {
+                clicked.Add(button);
+                button.Click();
+            };
             foreach (var n in presses)
             {
                 mouse.Step(n, down: false);

@@ -152,7 +152,7 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Canvas/ClearPopup", new[] { "Buttons/Retry", "Buttons/Title", "Buttons/Next" })]
+    [InlineData("Canvas/ClearPopup", new[] { "Buttons/Retry", "Buttons/Title", "Buttons/Next", "ClearPopup/Replay" })]
     [InlineData("Canvas/ContinuePopup", new[] { "Panel/ContinueButton2", "Panel/Retry" })]
     public void AResultPopupsButtonsTakeTheFocusInLayoutOrder(string popup, string[] buttons)
     {

@@ -1,0 +1,67 @@
+using Cragmoor.Game.Platform;
+
+namespace Cragmoor.Game.Replays;
+
+/// <summary>
+/// The replays of a data folder: for each play scene its last play ("5.last.replay") and its best
+/// ("5.best.replay"), nothing more, so the folder stays bounded. Each file is written atomically.
+/// </summary>
+public sealed class ReplayFolder(string dataDir)
+{
+    public const string FolderName = "replays";
+
+    public string Path { get; } = System.IO.Path.Combine(dataDir, FolderName);
+
+    public string LastOf(string scene) => System.IO.Path.Combine(Path, scene + ".last" + ReplayFile.Extension);
+
+    public string BestOf(string scene) => System.IO.Path.Combine(Path, scene + ".best" + ReplayFile.Extension);
+
+    /// <summary>Removes what writes cut short by a crash left behind; call only while holding the data folder.</summary>
+    public void RemoveLeftovers()
+    {
+        if (!Directory.Exists(Path)) return;
+        foreach (var leftover in Directory.EnumerateFiles(Path, "*" + ReplayFile.Extension + ".*tmp")) PrivateFile.TryDelete(leftover);
+    }
+
+    /// <summary>Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept.</summary>
+    public void Keep(ReplayFile play, byte[] bytes)
+    {
+        PrivateFile.WriteAtomically(LastOf(play.Scene), bytes);
+        string best = BestOf(play.Scene);
+        if (ReplayRanking.Beats(play.Scene, play.End, KeptBest(best))) PrivateFile.WriteAtomically(best, bytes);
+    }
+
+    /// <summary>The end of the best play kept, or null when there is none this game can read.</summary>
+    static ReplayEndState? KeptBest(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return ReplayFile.Load(path).End;
+        }
+        catch (ReplayRefusedException)
+        {
+            // From another version, or damaged: a play of this version takes its place.
+            return null;
+        }
+    }
+}
+
+/// <summary>Which of two plays of one scene is the better one to keep.</summary>
+public static class ReplayRanking
+{
+    /// <summary>
+    /// Whether <paramref name="play"/> should be kept as the best instead of <paramref name="kept"/> (none
+    /// kept: null). A numbered stage: only a clear counts, and the shorter time wins. Survival: more
+    /// kills, then the longer run. A gold stage: more gold. A tie keeps the older play.
+    /// </summary>
+    public static bool Beats(string scene, ReplayEndState play, ReplayEndState? kept)
+    {
+        bool survival = scene == "Game", gold = scene.StartsWith("GoldStage", StringComparison.Ordinal);
+        if (!survival && !gold && !play.Clear) return false;
+        if (kept is not { } k) return true;
+        if (survival) return play.Kills != k.Kills ? play.Kills > k.Kills : play.Time > k.Time;
+        if (gold) return play.Gold > k.Gold;
+        return !k.Clear || play.Time < k.Time;
+    }
+}
