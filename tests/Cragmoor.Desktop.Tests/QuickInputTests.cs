@@ -10,33 +10,13 @@ public sealed class QuickInputTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // Starts the game, finds its window and puts the pointer over it (the keyboard follows the
-    // pointer without a window manager). `await TEXT N` waits until the game has logged TEXT N times.
-    const string Prelude = """
-        set -eu
-        log=$(mktemp)
-        "$@" 2>"$log" &
-        game=$!
-        trap 'kill $game 2>/dev/null || true; wait $game 2>/dev/null || true; cat "$log" >&2; rm -f "$log"' EXIT
-        wid=$(xdotool search --sync --onlyvisible --name '^Cragmoor$' | head -n 1)
-        await() {
-          for _ in $(seq 200); do [ "$(grep -c "$1" "$log" || true)" -ge "$2" ] && return 0; sleep 0.05; done
-          echo "never saw '$1' $2 times" >&2; return 1
-        }
-        xdotool mousemove --window "$wid" 100 100
-        sleep 1
-        # A press and its release sent back to back: they land between two frames.
-        click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 mouseup 1; }
-
-        """;
-
     static int Count(GameProcess.Result run, string text) => run.StderrLines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void TwentyQuickTapsOfTheScreenshotKeySaveTwentyScreenshots()
     {
         var data = Path.Combine(_dir, "saves");
-        var run = GameProcess.RunDriven(_dir, Prelude + """
+        var run = GameProcess.RunDriven(_dir, WindowDriver.Prelude + """
             for i in $(seq 20); do xdotool key --delay 0 F9; sleep 0.1; done
             await "screenshot saved" 20
             sleep 0.5
@@ -52,7 +32,7 @@ public sealed class QuickInputTests : IDisposable
     {
         // Window 360×640 shows the canvas at half size. Each round: Easy on the title panel, then
         // Back on the easy stage select.
-        var run = GameProcess.RunDriven(_dir, Prelude + """
+        var run = GameProcess.RunDriven(_dir, WindowDriver.Prelude + """
             for i in $(seq 20); do
               click 180 255; await "clicked Easy" $i
               sleep 0.2; click 61 40; await "clicked Back" $i

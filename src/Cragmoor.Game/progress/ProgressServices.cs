@@ -14,6 +14,7 @@ public sealed class ProgressServices : IDisposable
 {
     readonly Runtime _runtime;
     readonly Action _saveAtFrameEnd;
+    readonly Action<bool> _saveOnPause;
     bool _disposed;
 
     readonly DataFolderLock _lock;
@@ -29,6 +30,11 @@ public sealed class ProgressServices : IDisposable
         Secure = new SecurePreferenceStore(Plain, new SecureKeyFile(Path.Combine(DataDir, SecureKeyFile.FileName), runtime.Clock, runtime.Log), runtime.Log);
         SaveData = new SaveData(Secure, Plain, runtime.Clock);
         _saveAtFrameEnd = () => Plain.SaveIfChanged();
+        // A paused window steps no frames: what the game saved on going to the background must reach the disk now.
+        _saveOnPause = paused =>
+        {
+            if (paused) Plain.SaveIfChanged();
+        };
     }
 
     public string DataDir { get; }
@@ -59,6 +65,7 @@ public sealed class ProgressServices : IDisposable
         runtime.Register<ISecurePreferenceStore>(services.Secure);
         runtime.Register(services.SaveData);
         runtime.FrameEnded += services._saveAtFrameEnd;
+        runtime.PauseChanged += services._saveOnPause;
         return services;
     }
 
@@ -70,6 +77,7 @@ public sealed class ProgressServices : IDisposable
         if (_disposed) return;
         _disposed = true;
         _runtime.FrameEnded -= _saveAtFrameEnd;
+        _runtime.PauseChanged -= _saveOnPause;
         Flush();
         Secure.Dispose();
         _lock.Dispose();
