@@ -4,6 +4,7 @@ using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Rewards;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game;
@@ -46,6 +47,10 @@ public static class ClassWideState
         MainUI.UpgradeOn = false;
         MainUI.num = 0;
         NextTime.AppOneCount = false;
+
+        Test.instance = null;
+        Test.Ones = false;
+        AdMobManager.instance = null;
 
         SoundManager.instance = null;
         SoundManager.isSfxMute = false;

@@ -32,7 +32,13 @@ public static class GameBoot
         {
             soundError = ContentError.Located(e.Message);
         }
-        var content = ContentLibrary.Load(contentDir, new ContentLoadOptions { Catalog = Components, Sounds = sounds, RequiredScenes = BuildList.Names });
+        var content = ContentLibrary.Load(contentDir, new ContentLoadOptions
+        {
+            Catalog = Components,
+            Sounds = sounds,
+            RequiredScenes = BuildList.Names,
+            RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
+        });
         var (settings, settingErrors) = GameSettings.Load(Path.Combine(contentDir, GameSettings.FileName));
         var errors = new List<ContentError>();
         if (soundError is not null) errors.Add(soundError);

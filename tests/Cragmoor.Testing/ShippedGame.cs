@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Content;
+using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game;
 using Cragmoor.Game.Menus;
@@ -30,9 +31,10 @@ public static class ShippedGame
     /// <paramref name="adjust"/> changes the scene's objects as a stage designer would, before any of them wakes.
     /// Unless <paramref name="introPanel"/> is asked for, every loaded play scene (reloads too) starts as
     /// if its intro panel had been tapped away, so that play runs from the first frame.
+    /// <paramref name="services"/> registers what a host would (adverts, a share sheet) before the scene loads.
     /// </summary>
     public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null,
-        Action<Scene>? adjust = null, bool introPanel = false)
+        Action<Scene>? adjust = null, bool introPanel = false, Action<Runtime>? services = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("cragmoor-test-").FullName;
         ISceneSource? scenes = adjust is null && introPanel ? null : new DelegateSceneSource(s =>
@@ -44,6 +46,7 @@ public static class ShippedGame
         var runtime = GameBoot.CreateRuntime(Loaded.Value, dataDir, seed, developmentMode, scenes: scenes);
         saves?.Invoke(runtime.SaveData());
         runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
+        services?.Invoke(runtime);
         return new TestWorld(runtime, scene, () =>
         {
             runtime.Service<ProgressServices>()?.Dispose();

@@ -54,10 +54,11 @@ public sealed class Stage : IDisposable
     /// <param name="saves">Saved progress fed in before the scene loads.</param>
     /// <param name="stage">The stage's editor values, set after the quieting, before the scene wakes (and on every reload).</param>
     /// <param name="heldLevel">Whether the phone is held level from the first frame.</param>
+    /// <param name="services">What a host registers before the scene loads (the house adverts).</param>
     public static Stage Open(string scene, Quiet quiet = Quiet.None, bool developmentMode = false, int seed = 1,
-        Action<SaveData>? saves = null, Action<GameManager>? stage = null, bool heldLevel = true)
+        Action<SaveData>? saves = null, Action<GameManager>? stage = null, bool heldLevel = true, Action<Runtime>? services = null)
     {
-        var world = ShippedGame.Open(scene, seed, developmentMode, saves, adjust: s => Arrange(s, quiet, stage));
+        var world = ShippedGame.Open(scene, seed, developmentMode, saves, adjust: s => Arrange(s, quiet, stage), services: services);
         if (heldLevel) world.Runtime.Input.State.Acceleration = Level;
         var opened = new Stage(world);
         if (quiet.HasFlag(Quiet.Emptied)) opened.Empty();

@@ -36,6 +36,8 @@ public static class CliOptions
 
     public static Option<bool> Dev() => new("--dev") { Description = "Developer mode and its shortcuts" };
 
+    public static Option<bool> NoFill() => new("--no-fill") { Description = "The house adverts never load, so every path without an advert plays" };
+
     public static Option<string?> Content() => new("--content")
     {
         Description = "Content folder to load instead of the game's content/",

@@ -11,14 +11,19 @@ public static class GameSetup
 {
     /// <param name="DataDir">Where saved progress lives; the player's data folder when null.</param>
     /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
-    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null);
+    /// <param name="NoFill">The house adverts never fill, whatever the settings file says.</param>
+    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false);
 
     /// <summary>A runtime on the content folder, with saved progress installed.</summary>
     public static Runtime CreateRuntime(Options options) => CreateRuntime(LoadContent(options.ContentDir), options);
 
-    /// <summary>A runtime on content already loaded, with saved progress installed.</summary>
-    public static Runtime CreateRuntime(LoadedGame game, Options options) =>
-        GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+    /// <summary>A runtime on content already loaded, with saved progress and the house adverts installed.</summary>
+    public static Runtime CreateRuntime(LoadedGame game, Options options)
+    {
+        var runtime = GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+        runtime.InstallHouseAdverts(options.NoFill || game.Settings?.AdNoFill == true);
+        return runtime;
+    }
 
     /// <summary>The content folder loaded; throws <see cref="ContentException"/> (print its errors, exit 1) when it is not sound.</summary>
     public static LoadedGame LoadContent(string? contentDir)

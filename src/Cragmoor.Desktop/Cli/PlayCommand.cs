@@ -27,12 +27,13 @@ public static class PlayCommand
         var window = Window();
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
         var capture = Capture();
+        var noFill = CliOptions.NoFill();
 
         var root = new RootCommand(
             "Cragmoor, a tilt arcade game. Without a command it plays in a window.\n"
             + "Exit codes: 0 done, 1 content or data refused (or no window could open), 2 a bad command line.")
         {
-            scene, seed, dev, dataDir, configDir, content, window, fullscreen, capture,
+            scene, seed, dev, dataDir, configDir, content, window, fullscreen, noFill, capture,
         };
         root.SetAction(r =>
         {
@@ -48,6 +49,7 @@ public static class PlayCommand
                 ContentDir = r.GetValue(content),
                 WindowSize = r.GetValue(window),
                 Fullscreen = r.GetValue(fullscreen),
+                NoFill = r.GetValue(noFill),
                 CaptureFrames = shot?.Frames,
                 CapturePath = shot?.Path,
             };

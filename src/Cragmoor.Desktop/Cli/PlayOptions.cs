@@ -13,6 +13,7 @@ public sealed record PlayOptions
     public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }
+    public bool NoFill { get; init; }
 
     /// <summary>Run this many frames, write the canvas to <see cref="CapturePath"/> and exit.</summary>
     public int? CaptureFrames { get; init; }

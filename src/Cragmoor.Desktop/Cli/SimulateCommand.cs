@@ -28,12 +28,13 @@ public static class SimulateCommand
         var dataDir = CliOptions.DataDir("Folder of saved progress to play on and keep (default: a throw-away folder)");
         var json = new Option<bool>("--json") { Description = "Print the summary as JSON (standard output holds nothing else)" };
         var dev = CliOptions.Dev();
+        var noFill = CliOptions.NoFill();
 
         var command = new Command("simulate",
             "Run a scene headless, without a window, driven by an input script, and print what happened and what each frame cost. Give --frames or --seconds.\n"
             + "Exit codes: 0 done, 1 content or input script refused, 2 a bad command line.")
         {
-            scene, frames, seconds, seed, input, content, dataDir, json, dev,
+            scene, frames, seconds, seed, input, content, dataDir, json, dev, noFill,
         };
         command.Validators.Add(c =>
         {
@@ -43,7 +44,7 @@ public static class SimulateCommand
         {
             var script = LoadScript(r.GetValue(input));
             var run = new RunRequest(r.GetValue(scene)!, r.GetResult(frames) is null ? null : r.GetValue(frames), r.GetValue(seconds),
-                r.GetValue(seed), r.GetValue(dev), script, r.GetValue(input), r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
+                r.GetValue(seed), r.GetValue(dev), r.GetValue(noFill), script, r.GetValue(input), r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
             var summary = Play(run, console);
             console.Out.WriteLine(r.GetValue(json) ? summary.ToJson() : summary.ToText());
             return CragmoorCli.Done;
@@ -51,7 +52,7 @@ public static class SimulateCommand
         return command;
     }
 
-    sealed record RunRequest(string Scene, int? Frames, double? Seconds, int Seed, bool Dev, InputScript? Script, string? ScriptPath, string? ContentDir, string? DataDir);
+    sealed record RunRequest(string Scene, int? Frames, double? Seconds, int Seed, bool Dev, bool NoFill, InputScript? Script, string? ScriptPath, string? ContentDir, string? DataDir);
 
     static SimulationSummary Play(RunRequest run, CliConsole console)
     {
@@ -64,7 +65,7 @@ public static class SimulateCommand
         var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {
-            var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir));
+            var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir, NoFill: run.NoFill));
             runtime.Log.WriteToConsole(console.Error);
             runtime.Input.Source = run.Script;
             var scenesLoaded = new List<string>();

@@ -40,10 +40,11 @@ public static class GameWindow
         var game = GameSetup.LoadContent(options.ContentDir);
         if (DisplayProblem(error)) return 1;
 
-        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock()));
+        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
+        runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
         try
         {
             return InWindow(options, error, () => Play(runtime, game, options, error, art, started));

@@ -19,6 +19,9 @@ public sealed class ContentLoadOptions
 
     /// <summary>Scenes that must have a file (the build list, for the game).</summary>
     public IReadOnlyList<string> RequiredScenes { get; init; } = [];
+
+    /// <summary>Templates that code spawns by name and that must therefore be defined.</summary>
+    public IReadOnlyList<string> RequiredTemplates { get; init; } = [];
 }
 
 /// <summary>
@@ -112,6 +115,9 @@ public sealed class ContentLibrary : ISceneSource
             templatesByName.Add(name, template);
             templates.Add(template);
         }
+        foreach (var required in options.RequiredTemplates)
+            if (!templatesByName.ContainsKey(required))
+                errors.Add(TemplatesFolder, 0, $"missing: template '{required}', which the game shows by name, is defined in no file");
 
         var context = new CompileContext
         {

@@ -68,7 +68,7 @@ public sealed class Runtime
     /// <summary>Runs at the very end of each frame, after destroys and scene loads (saves flush here).</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Told of every pause and resume the host reports, before the scene hears of it.</summary>
+    /// <summary>Told of every pause and resume the host reports, after the scene heard of it (a save then holds what its pause handlers wrote).</summary>
     public event Action<bool>? PauseChanged;
 
     /// <summary>Services the game registers for itself or the host provides (stores, adverts, audio).</summary>
@@ -81,6 +81,10 @@ public sealed class Runtime
         Stats.Begin();
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount, Time.UnscaledNow);
+        // A script's clock jumps move a clock that can be moved; the device's own clock cannot be.
+        if (Input.State.ClockStep != 0 && Clock is ManualClock manual) manual.Advance(TimeSpan.FromSeconds(Input.State.ClockStep));
+        // A script's focus loss is the application's pause, as the window's is.
+        if (Input.HasFocus == IsPaused) SetPaused(!Input.HasFocus);
         var scene = Scene;
         // Named clicks land where a window's pointer does: before the frame's updates.
         if (Input.State.Clicks.Count > 0) _clicks.Press(scene, Input.State.Clicks);
@@ -169,8 +173,8 @@ public sealed class Runtime
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
         Scenes.Active?.NotifyPause(paused);
+        PauseChanged?.Invoke(paused);
     }
 
     /// <summary>The application is closing: the game's quit handlers run.</summary>

@@ -8,7 +8,8 @@ namespace Cragmoor.Engine.Input;
 /// seconds ("1.5") or a frame number ("f90"), and events are
 /// <c>tilt X Y Z</c> (accelerometer in g), <c>hold KEY</c>, <c>release KEY</c>, <c>press KEY</c>,
 /// <c>tap</c>, <c>pointer X Y</c> (canvas units), <c>axis Horizontal|Vertical V</c>, <c>focus on|off</c>,
-/// <c>click PATH</c> (a tap at the centre of the UI element at that scene path, "Canvas/MainTitle/Easy").
+/// <c>click PATH</c> (a tap at the centre of the UI element at that scene path, "Canvas/MainTitle/Easy"),
+/// <c>clock +SECONDS</c> (the wall clock jumps forward, or back with a minus: time spent away).
 /// '#' starts a comment. Drives headless runs and replays.
 /// </summary>
 public sealed class InputScript : IInputSource
@@ -19,6 +20,9 @@ public sealed class InputScript : IInputSource
     InputScript(List<ScriptEvent> events) => _events = events;
 
     public int EventCount => _events.Count;
+
+    // A thousand years: far past any countdown, well inside what a date can hold.
+    const double MaxClockStepSeconds = 1000.0 * 365 * 24 * 3600;
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
@@ -95,6 +99,14 @@ public sealed class InputScript : IInputSource
                 if (p[2] is not ("on" or "off")) throw Fail($"focus takes on or off, got '{p[2]}'");
                 ev.Vector = new Vector3(p[2] == "on" ? 1 : 0, 0, 0);
                 break;
+            case "clock":
+                Arity(3);
+                if (p[2].Length < 2 || p[2][0] is not ('+' or '-')
+                    || !double.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !double.IsFinite(step)
+                    || Math.Abs(step) > MaxClockStepSeconds)
+                    throw Fail($"clock takes signed seconds like +3600 or -30 (at most {MaxClockStepSeconds:0} either way), got '{p[2]}'");
+                ev.ClockStep = step;
+                break;
             default: throw Fail($"unknown event '{p[1]}'");
         }
         return ev;
@@ -125,6 +137,7 @@ public sealed class InputScript : IInputSource
                 break;
             case "focus": s.HasFocus = e.Vector.X > 0; break;
             case "click": s.Clicks.Add(new UiClick(e.Path, e.Line)); break;
+            case "clock": s.ClockStep += e.ClockStep; break;
         }
     }
 
@@ -138,6 +151,7 @@ public sealed class InputScript : IInputSource
         public string Axis = "";
         public string Path = "";
         public Vector3 Vector;
+        public double ClockStep;
 
         // Seconds and frames in one order, taking 60 frames a second for sorting only.
         public double SortKey => Frame >= 0 ? Frame / 60.0 : Seconds;

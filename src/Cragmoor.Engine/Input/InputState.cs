@@ -37,6 +37,9 @@ public sealed class InputState
     public float Vertical { get; set; }
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Seconds a script moves the wall clock by this frame (negative sets it back).</summary>
+    public double ClockStep { get; set; }
+
     public void SetKey(Key key, bool held, bool pressedThisFrame)
     {
         Held[(int)key] = held;
@@ -57,5 +60,6 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         Clicks.Clear();
+        ClockStep = 0;
     }
 }

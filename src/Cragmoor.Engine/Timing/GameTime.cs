@@ -51,10 +51,16 @@ public sealed class GameTime
         FrameCount = state.FrameCount;
     }
 
+    /// <summary>
+    /// Game time stands still while something outside the game covers it (a full-screen advert),
+    /// whatever the time scale; the game's own popups keep using the time scale untouched.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal void BeginFrame()
     {
         FrameCount++;
-        DeltaTime = FrameDuration * _timeScale;
+        DeltaTime = Held ? 0f : FrameDuration * _timeScale;
         _time += DeltaTime;
         _unscaledTime += FrameDuration;
     }

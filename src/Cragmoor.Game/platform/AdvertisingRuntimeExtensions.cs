@@ -19,6 +19,38 @@ public static class AdvertisingRuntimeExtensions
         return advertising;
     }
 
+    /// <summary>The second advertising service: the registered one, else what the advertising service offers, else none that is ready.</summary>
+    public static IVideoPlacements VideoPlacements(this Runtime runtime) =>
+        runtime.Service<IVideoPlacements>() ?? runtime.Advertising() as IVideoPlacements ?? new NotLoadedAdvertising(runtime.Log, runtime.MainThreadEvents());
+
+    /// <summary>The share sheet: the host's, else a share panel with a clipboard of the run's own.</summary>
+    public static IShareSheet ShareSheet(this Runtime runtime) =>
+        Kept<IShareSheet>(runtime, () => new SharePanel(runtime, new RunClipboard()));
+
+    /// <summary>Serves the desktop's house adverts for this run, for the SDK and the second service alike.</summary>
+    public static HouseAdvertising InstallHouseAdverts(this Runtime runtime, bool noFill)
+    {
+        var adverts = new HouseAdvertising(runtime, runtime.MainThreadEvents(), unchecked(runtime.Options.Seed * 31 + 17), noFill);
+        runtime.Register<IAdvertising>(adverts);
+        runtime.Register<IVideoPlacements>(adverts);
+        return adverts;
+    }
+
+    /// <summary>The run's banner: one for the whole run, as the phone's banner view outlives scenes.</summary>
+    public static BannerSlot Banner(this Runtime runtime) => Kept(runtime, () => new BannerSlot());
+
+    /// <summary>The run's service of type <typeparamref name="T"/>, made and registered on first use.</summary>
+    static T Kept<T>(Runtime runtime, Func<T> make) where T : class
+    {
+        var service = runtime.Service<T>();
+        if (service is null)
+        {
+            service = make();
+            runtime.Register(service);
+        }
+        return service;
+    }
+
     /// <summary>The run's interstitial, kept for the service now registered.</summary>
     public static InterstitialSlot Interstitials(this Runtime runtime)
     {

@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 
 namespace Cragmoor.Game.Platform;
 
-/// <summary>The settings file: store addresses, advertising identifiers, the share text.</summary>
+/// <summary>The settings file: store addresses (the store page is also the shared text) and advertising identifiers.</summary>
 public sealed record GameSettings(
     Uri StorePage,
     Uri StoreCollection,
@@ -12,8 +12,9 @@ public sealed record GameSettings(
     string BannerUnit,
     string RewardedVideoUnit,
     IReadOnlyList<string> TestDevices,
-    string SecondServiceGame,
-    string ShareText)
+    bool AdTestMode,
+    bool AdNoFill,
+    string SecondServiceGame)
 {
     public const string FileName = "settings.yaml";
 
@@ -52,13 +53,13 @@ public sealed record GameSettings(
             reader.Text("adverts", "banner"),
             reader.Text("adverts", "rewardedVideo"),
             reader.List("adverts", "testDevices"),
-            reader.Text("adverts", "secondServiceGame"),
-            reader.Text("share", "text"));
+            reader.Flag("adverts", "testMode"),
+            reader.Flag("adverts", "noFill"),
+            reader.Text("adverts", "secondServiceGame"));
         reader.RejectUnknown(new Dictionary<string, string[]>
         {
             ["store"] = ["gamePage", "collection"],
-            ["adverts"] = ["application", "interstitial", "banner", "rewardedVideo", "testDevices", "secondServiceGame"],
-            ["share"] = ["text"],
+            ["adverts"] = ["application", "interstitial", "banner", "rewardedVideo", "testDevices", "testMode", "noFill", "secondServiceGame"],
         });
         return errors.Count == 0 ? (settings, errors) : (null, errors);
     }
@@ -87,6 +88,14 @@ public sealed record GameSettings(
             if (node is YamlScalarNode { Value: { } v }) return v;
             if (node is not null) errors.Add($"{At(node)}: '{section}.{key}' must be a text");
             return "";
+        }
+
+        public bool Flag(string section, string key)
+        {
+            var node = Find(section, key);
+            if (node is YamlScalarNode { Value: "true" or "false" } flag) return flag.Value == "true";
+            if (node is not null) errors.Add($"{At(node)}: '{section}.{key}' must be true or false");
+            return false;
         }
 
         public Uri Address(string section, string key)

@@ -7,6 +7,9 @@ namespace Cragmoor.Game.Platform;
 /// </summary>
 public interface IAdvertising
 {
+    /// <summary>Starts the service for the application's identifier; adverts may be asked for before it is done.</summary>
+    void Initialize(string appId);
+
     IInterstitialAd CreateInterstitial(string unitId);
 
     IRewardedVideoAd RewardedVideo { get; }

@@ -25,6 +25,9 @@ public sealed class InterstitialSlot
 
     public IAdvertising Advertising { get; }
 
+    /// <summary>The current interstitial has loaded and a request to show it would show it.</summary>
+    public bool IsLoaded => _current?.IsLoaded() ?? false;
+
     /// <summary>Shows the current interstitial if it has loaded; otherwise asks for a new one and shows nothing this time.</summary>
     public void ShowInterstitialAd()
     {

@@ -4,13 +4,24 @@ namespace Cragmoor.Game.Platform;
 
 /// <summary>
 /// The advertising service of a host that serves no adverts: nothing ever loads. Each request
-/// fails (reported on the main thread) and says so in the development log, and showing does nothing.
+/// fails (reported on the main thread) and says so in the development log, and showing does nothing;
+/// the second service's placements are never ready.
 /// </summary>
-public sealed class NotLoadedAdvertising(DevLog log, MainThreadEvents events) : IAdvertising
+public sealed class NotLoadedAdvertising(DevLog log, MainThreadEvents events) : IAdvertising, IVideoPlacements
 {
     const string Reason = "no advertising service on this host";
 
     IRewardedVideoAd? _rewardedVideo;
+
+    public void Initialize(string appId) => log.Write($"Adverts for '{appId}': {Reason}");
+
+    public bool IsReady(string placementId) => false;
+
+    public void Show(string placementId, Action<ShowResult> resultCallback)
+    {
+        NotShown($"placement '{placementId}'");
+        events.Post(() => resultCallback(ShowResult.Failed));
+    }
 
     public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial(unitId, this);
 

@@ -15,6 +15,7 @@ public sealed class ProgressServices : IDisposable
 {
     readonly Runtime _runtime;
     readonly Action _saveAtFrameEnd;
+    readonly Action<bool> _saveOnPause;
     bool _disposed;
 
     readonly DataFolderLock _lock;
@@ -31,6 +32,11 @@ public sealed class ProgressServices : IDisposable
         Reads = new ProgressReadLog(Secure);
         SaveData = new SaveData(Reads, Plain, runtime.Clock);
         _saveAtFrameEnd = () => Plain.SaveIfChanged();
+        // A paused window steps no frames: what the game saved on going to the background must reach the disk now.
+        _saveOnPause = paused =>
+        {
+            if (paused) Plain.SaveIfChanged();
+        };
     }
 
     public string DataDir { get; }
@@ -69,6 +75,7 @@ public sealed class ProgressServices : IDisposable
         runtime.FrameEnded += services._saveAtFrameEnd;
         services.Replays = ReplayRecorder.Install(runtime, services.Reads, services.DataDir);
         runtime.Register(services.Replays);
+        runtime.PauseChanged += services._saveOnPause;
         return services;
     }
 
@@ -81,6 +88,7 @@ public sealed class ProgressServices : IDisposable
         _disposed = true;
         _runtime.FrameEnded -= _saveAtFrameEnd;
         Replays.Dispose();
+        _runtime.PauseChanged -= _saveOnPause;
         Flush();
         Secure.Dispose();
         _lock.Dispose();

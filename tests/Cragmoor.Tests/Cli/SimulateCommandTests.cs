@@ -98,6 +98,28 @@ public class SimulateCommandTests
         Assert.Equal("1", root.GetProperty("scene").GetString());
     }
 
+    [Theory]
+    [InlineData("+400", true)]
+    [InlineData("+200", false)] // 300 s on the countdown: not yet
+    public void AWallClockMovedOnWhileInTheBackgroundLetsTheTimedRewardEnterAGoldStage(string away, bool entered)
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"cragmoor-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, File.ReadAllText(Cragmoor.Testing.RepoFiles.Content("inputs/title-timed-reward.txt")).Replace("clock +400", "clock " + away));
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, SimulateCommand.Run(["--scene", "Title", "--frames", "30", "--input", script, "--json"], output, new StringWriter()));
+            using var doc = JsonDocument.Parse(output.ToString());
+            var scene = doc.RootElement.GetProperty("scene").GetString()!;
+            Assert.Equal(entered, scene.StartsWith("GoldStage", StringComparison.Ordinal));
+            if (!entered) Assert.Equal("Title", scene);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     [Fact]
     public void AClickOnAPathThatNamesNothingStopsTheRunWithTheLine()
     {

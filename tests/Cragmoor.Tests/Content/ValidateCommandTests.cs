@@ -50,6 +50,19 @@ public class ValidateCommandTests
         Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
     }
 
+    [Fact]
+    public void TheTemplatesThatTheStandInsShowMustBeDefined()
+    {
+        using var copy = CopyOfShipped();
+        File.Delete(Path.Combine(copy.Path, "templates", "platform.yaml"));
+
+        var (code, output) = Validate(copy.Path);
+
+        Assert.Equal(1, code);
+        foreach (var name in new[] { "HouseAdvertScreen", "HouseAdvertBanner", "SharePanel" })
+            Assert.Contains($"templates: missing: template '{name}', which the game shows by name, is defined in no file", output);
+    }
+
     [Theory]
     [InlineData("scenes/1.yaml", "ItemFever]", "ItemFever", "item: [", "this '[' is never closed (a ']' is missing)")]
     [InlineData("templates/balls.yaml", "}", "", "{", "this '{' is never closed (a '}' is missing)")]

@@ -14,6 +14,8 @@ public class StageEndAdvertTests
     {
         public int Shown;
 
+        public void Initialize(string appId) { }
+
         public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial(this, unitId);
 
         public IRewardedVideoAd RewardedVideo => throw new NotSupportedException("interstitials only");

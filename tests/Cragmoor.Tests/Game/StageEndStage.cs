@@ -38,8 +38,10 @@ sealed class StageEndStage : IDisposable
     public bool ContinueShown => Object("Canvas/ContinuePopup").ActiveSelf;
 
     /// <param name="stage">The stage's editor values, set before the scene wakes (and again on every reload).</param>
-    public static StageEndStage Open(string scene, Action<GameManager>? stage = null, Action<SaveData>? saves = null, int seed = 3) =>
-        new(Stage.Open(scene, Arranged, developmentMode: true, seed, saves, stage, heldLevel: false));
+    /// <param name="services">What a host registers before the scene loads (the house adverts).</param>
+    public static StageEndStage Open(string scene, Action<GameManager>? stage = null, Action<SaveData>? saves = null, int seed = 3,
+        Action<Runtime>? services = null) =>
+        new(Stage.Open(scene, Arranged, developmentMode: true, seed, saves, stage, heldLevel: false, services));
 
     public GameObject Object(string path)
     {

@@ -17,6 +17,19 @@ public class SavingTests
     }
 
     [Fact]
+    public void Going_to_the_background_writes_at_once()
+    {
+        using var dir = new DataDir();
+        using var run = new ProgressRun(dir);
+        run.Save.SetFloat("sysSecond", 42f);
+
+        run.World.Runtime.SetPaused(true);
+
+        Assert.True(File.Exists(dir.Preferences));
+        Assert.False(run.Services.Plain.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void Frames_that_change_nothing_write_nothing()
     {
         using var dir = new DataDir();

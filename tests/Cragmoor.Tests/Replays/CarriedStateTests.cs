@@ -10,8 +10,8 @@ namespace Cragmoor.Tests.Replays;
 [Collection(GameCollection.Name)]
 public class CarriedStateTests
 {
-    // Sound switches and the title's own counters: they change what is heard or shown on the title, never play.
-    static readonly string[] NotPlay = ["SoundManager.isSfxMute", "SoundManager.isBGMute", "MainUI.num", "NextTime.AppOneCount"];
+    // Sound switches, the title's own counters and the video handlers' once-per-run flag: they change what is heard or shown on the title, never play.
+    static readonly string[] NotPlay = ["SoundManager.isSfxMute", "SoundManager.isBGMute", "MainUI.num", "NextTime.AppOneCount", "Test.Ones"];
 
     [Fact]
     public void EveryClassWideNumberAndFlagButTheSoundAndTitleOnesIsCarriedIntoAReplay()

@@ -62,7 +62,8 @@ public class InputTapeTests
         while (!player.Finished) player.PlayFrame(runtime);
 
         Assert.Equal(seen, replayed);
-        Assert.Equal([true, false], pauses);
+        // The host's pause and resume after frame 2, then the focus lost in frame 4's reading.
+        Assert.Equal([true, false, true], pauses);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+using Cragmoor.Game.Platform;
+using Raylib_cs;
+
+namespace Cragmoor.Desktop.Services;
+
+/// <summary>The desktop's clipboard, through the window.</summary>
+public sealed class WindowClipboard : IClipboard
+{
+    public void SetText(string text) => Raylib.SetClipboardText(text);
+}

@@ -1,0 +1,34 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Game.Platform;
+
+namespace Cragmoor.Game.Rewards;
+
+/// <summary>The second advertising service's rewarded video: shown when ready, its result only logged.</summary>
+public sealed class AdsTest : Component
+{
+    public const string Placement = "rewardedVideo";
+
+    /// <summary>The second service's game identifier, from the settings file.</summary>
+    public string gameId = "";
+
+    protected override void Awake()
+    {
+        if (Runtime.Service<GameSettings>() is { } settings) gameId = settings.SecondServiceGame;
+    }
+
+    protected override void Start() => Runtime.VideoPlacements().Initialize(gameId);
+
+    [Operation]
+    public void ShowRewardedAd()
+    {
+        var placements = Runtime.VideoPlacements();
+        if (!placements.IsReady(Placement)) return;
+        var log = Runtime.Log;
+        placements.Show(Placement, result => log.Write(result switch
+        {
+            ShowResult.Finished => "The ad was successfully shown.",
+            ShowResult.Skipped => "The ad was skipped before reaching the end.",
+            _ => "The ad failed to be shown.",
+        }));
+    }
+}
