@@ -12,6 +12,7 @@ public static class Program
         {
             if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..], Console.Out);
             if (args.Length > 0 && args[0] == "validate") return ValidateCommand.Run(args[1..], Console.Out);
+            if (args.Length > 0 && args[0] == "autoplay") return AutoplayCommand.Run(args[1..], Console.Out, Console.Error);
             return GameWindow.Run(PlayOptions.Parse(args), Console.Error);
         }
         catch (UsageException e)

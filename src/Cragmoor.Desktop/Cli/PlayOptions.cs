@@ -5,12 +5,12 @@ using Cragmoor.Engine.Scenes;
 namespace Cragmoor.Desktop.Cli;
 
 /// <summary>
-/// <c>cragmoor [--scene NAME] [--seed N] [--dev] [--data-dir DIR] [--window WxH] [--fullscreen] [--capture-after N FILE]</c>
+/// <c>cragmoor [--scene NAME] [--seed N] [--dev] [--autoplay] [--data-dir DIR] [--window WxH] [--fullscreen] [--capture-after N FILE]</c>
 /// </summary>
 public sealed record PlayOptions
 {
     static readonly HashSet<string> Valued = ["--scene", "--seed", "--data-dir", "--window", "--content"];
-    static readonly HashSet<string> Flags = ["--dev", "--fullscreen"];
+    static readonly HashSet<string> Flags = ["--dev", "--fullscreen", "--autoplay"];
 
     public string Scene { get; init; } = "Title";
     public int Seed { get; init; } = 1;
@@ -19,6 +19,9 @@ public sealed record PlayOptions
     public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>The bot tilts: a demo, or a way to watch a stage's intended line.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>Run this many frames, write the canvas to <see cref="CapturePath"/> and exit.</summary>
     public int? CaptureFrames { get; init; }
@@ -55,6 +58,7 @@ public sealed record PlayOptions
             ContentDir = a.String("--content"),
             WindowSize = a.String("--window") is { } w ? ParseSize(w) : null,
             Fullscreen = a.Has("--fullscreen"),
+            Autoplay = a.Has("--autoplay"),
             CaptureFrames = captureFrames,
             CapturePath = capturePath,
         };

@@ -7,7 +7,7 @@ namespace Cragmoor.Desktop.Input;
 
 /// <summary>
 /// The window's devices as the game's input: keys, the pointer on the canvas, "Fire1" (left mouse
-/// or the gamepad's main button), the virtual accelerometer (arrows/WASD, right-mouse drag,
+/// or the gamepad's main button), the virtual accelerometer (arrows/WASD, Shift for steep, right-mouse drag,
 /// gamepad stick; Space, a mouse jolt or a gamepad's Y/X button shake it) and, in development
 /// mode, the keyboard axes.
 /// </summary>
@@ -107,6 +107,7 @@ public sealed class DesktopInput(bool developmentMode, float frameSeconds) : IIn
         return new TiltControls
         {
             Keys = keys,
+            Steep = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
             Stick = stick,
             Drag = drag,
             ShakeStarted = Raylib.IsKeyPressed(KeyboardKey.Space) || padShakeStarted || jolt,

@@ -63,7 +63,7 @@ public static class GameWindow
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration);
         var pointer = new UiPointer();
         var pause = new FocusPause(runtime);
-        runtime.Input.Source = input;
+        runtime.Input.Source = options.Autoplay ? new AutoplayInput(runtime, input) : input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
         runtime.Scenes.LoadNow(options.Scene);
 
