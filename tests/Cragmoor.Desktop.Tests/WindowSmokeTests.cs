@@ -41,6 +41,17 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void WithAutoplayTheBotTapsTheIntroAwayAndPlays()
+    {
+        // Untapped, the intro panel's shade would still darken the arena at frame 90.
+        var shot = Path.Combine(_dir, "autoplay.png");
+        var run = GameProcess.Run(virtualDisplay: true, _dir, "--autoplay", "--scene", "10", "--capture-after", "90", shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var image = Capture.Load(shot);
+        Assert.True(image.ShareNear(24, Floor) > 0.2f, $"floor colours cover {image.ShareNear(24, Floor):P1}: the intro panel is still up");
+    }
+
+    [Fact]
     public void TheGameStartsOnItsTitleSceneAndDrawsIt()
     {
         var shot = Path.Combine(_dir, "nested", "title.png");

@@ -13,7 +13,8 @@ public static class ArenaArt
         yield return new("arena.wall", 96, 96, (c, _) => Wall(c), Border: 28);
         yield return new("background", 256, 448, (c, _) => Backdrop(c));
         yield return new("overlay.lightsoff", 256, 256, (c, _) => LightsOff(c));
-        yield return new("overlay.dark", 32, 32, (c, _) => c.Fill(Whole(c), Color.Black.WithAlpha(0.7f)));
+        yield return new("overlay.dark", 256, 256, (c, _) => Darkness(c));
+        yield return new("overlay.hit", 128, 128, (c, _) => HitFlash(c));
     }
 
     static Shape Whole(PixelCanvas c) => new RoundedBox(Vector2.Zero, c.Extent + new Vector2(0.1f), 0f);
@@ -51,17 +52,34 @@ public static class ArenaArt
             c.Fill(new Circle(new Vector2(x, y), 0.05f), StoneDark.WithAlpha(0.35f));
     }
 
+    /// <summary>
+    /// A plain night gradient. The scene stretches it unevenly to fill the screen, so any dot drawn
+    /// on it would show as a stray streak beside the arena.
+    /// </summary>
     static void Backdrop(PixelCanvas c)
     {
         var e = c.Extent;
         c.Fill(Whole(c), new LinearGradient(new Vector2(0, e.Y), Paint.Rgb(0x2B2D5C), new Vector2(0, -e.Y), Paint.Rgb(0x15172F)));
-        for (int i = 0; i < 40; i++)
-        {
-            // A fixed scatter of faint stars; the same every run.
-            float x = ((i * 73) % 100 / 100f * 2 - 1) * e.X;
-            float y = ((i * 37 + 11) % 100 / 100f * 2 - 1) * e.Y;
-            c.Fill(new Circle(new Vector2(x, y), 0.006f + (i % 3) * 0.004f), Color.White.WithAlpha(0.3f + (i % 4) * 0.1f));
-        }
+    }
+
+    /// <summary>
+    /// The dark stage's sheet: near black, with a clear hole round the fairy some 3 units across the
+    /// floor. The sheet is stretched to 26 × 44 units, so the hole is drawn squeezed to come out round.
+    /// </summary>
+    static void Darkness(PixelCanvas c)
+    {
+        const float SheetHalfWidth = 13f, SheetHalfLength = 22f, Sight = 3.2f;
+        var e = c.Extent;
+        var hole = new Ellipse(Vector2.Zero, new Vector2(e.X * Sight / SheetHalfWidth, e.Y * Sight / SheetHalfLength));
+        c.Fill(Whole(c).Minus(hole), Color.Black.WithAlpha(0.9f), e.X * 0.04f);
+    }
+
+    /// <summary>A red rim closing in from the edges, with a thin red wash over the middle.</summary>
+    static void HitFlash(PixelCanvas c)
+    {
+        var red = Paint.Rgb(0xFF2233);
+        c.Fill(Whole(c), red.WithAlpha(0.25f));
+        c.Fill(Whole(c).Minus(new Circle(Vector2.Zero, 0.6f)), red.WithAlpha(0.85f), 0.4f);
     }
 
     static void LightsOff(PixelCanvas c) =>

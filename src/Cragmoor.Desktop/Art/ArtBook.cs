@@ -6,7 +6,7 @@ public static class ArtBook
     public static IReadOnlyList<ArtDefinition> All { get; } =
     [
         .. ArenaArt.All(), .. BallArt.All(), .. FairyArt.All(), .. MonsterArt.All(), .. UiArt.All(), .. EffectArt.All(),
-        .. ItemArt.All(), .. StuntArt.All(), .. HazardArt.All(), .. FairyAuraArt.All(), .. TimeBombArt.All(), .. GoldArt.All(), .. MenuArt.All(),
+        .. ItemArt.All(), .. StuntArt.All(), .. HudArt.All(), .. HazardArt.All(), .. FairyAuraArt.All(), .. TimeBombArt.All(), .. GoldArt.All(), .. MenuArt.All(),
         .. TitleArt.All(),
     ];
 }

@@ -28,25 +28,24 @@ public static class HazardArt
     // A shot is drawn flat with no heading (it lies the same way whichever way it flies), so both
     // pictures are round: fire spiky, water smooth.
 
-    /// <summary>A fire shot: a hot core ringed by flame points.</summary>
-    static void FireShot(PixelCanvas c)
+    /// <summary>
+    /// A turret's bolt: dark iron with four short spikes and a warning ring in the element's colour.
+    /// The balls are bright and smooth; a bolt is dark and hard-edged, so it never reads as one.
+    /// </summary>
+    static void Bolt(PixelCanvas c, Color ring, Color ringDeep)
     {
-        var burst = Polygon.Star(Vector2.Zero, 8, 0.78f, 0.46f);
-        c.Glow(burst, Fire.WithAlpha(0.6f), 0.16f);
-        c.Fill(burst.Grown(0.04f), FireDeep);
-        c.Fill(burst, new RadialGradient(Vector2.Zero, 0.8f, FireLight, FireDeep));
-        c.Fill(new Circle(Vector2.Zero, 0.3f), new RadialGradient(Vector2.Zero, 0.32f, FireCore, FireLight));
+        var spikes = Polygon.Star(Vector2.Zero, 4, 0.86f, 0.34f);
+        c.Glow(spikes, ringDeep.WithAlpha(0.55f), 0.1f);
+        c.Fill(spikes.Grown(0.05f), Emblems.Iron);
+        c.Fill(spikes, new LinearGradient(new Vector2(-0.6f, 0.6f), Emblems.Steel, new Vector2(0.6f, -0.6f), Emblems.SteelDark));
+        c.Fill(new Circle(Vector2.Zero, 0.42f), Emblems.Iron);
+        c.Fill(new Ring(Vector2.Zero, 0.3f, 0.07f), ring);
+        c.Fill(new Circle(Vector2.Zero, 0.14f), Color.Lerp(ring, Color.White, 0.6f));
     }
 
-    /// <summary>A water shot: a smooth bubble with a bright highlight.</summary>
-    static void WaterShot(PixelCanvas c)
-    {
-        var bubble = new Circle(Vector2.Zero, 0.62f);
-        c.Glow(bubble, Water.WithAlpha(0.45f), 0.14f);
-        c.Fill(new Circle(Vector2.Zero, 0.66f), WaterDeep);
-        c.Fill(bubble, new RadialGradient(new Vector2(-0.15f, 0.18f), 0.9f, WaterLight, Water));
-        c.Fill(new Ellipse(new Vector2(-0.2f, 0.26f), new Vector2(0.2f, 0.11f)), Color.White.WithAlpha(0.85f));
-    }
+    static void FireShot(PixelCanvas c) => Bolt(c, Fire, FireDeep);
+
+    static void WaterShot(PixelCanvas c) => Bolt(c, Water, WaterDeep);
 
     /// <summary>Iron nozzles from the centre along the given angles, their mouths lit in the element's colour.</summary>
     static void Nozzles(PixelCanvas c, float firstAngle, Color mouth)

@@ -6,7 +6,8 @@ namespace Cragmoor.Desktop.Art;
 
 /// <summary>
 /// What the fairy and the items set loose: the burst star (it flies along +x of the picture, so its
-/// streaks trail to the left), the rope tied over a monster, the stunt wind and hoop, and the path ball.
+/// streaks trail to the left), the rope tied over a monster, the stunt wind and hoop, the boost
+/// pad (its chevrons point up the picture, the way it flings the fairy), and the path ball.
 /// The wind and the hoop turn over their frames; with no animator they loop once a second.
 /// </summary>
 public static class StuntArt
@@ -21,6 +22,7 @@ public static class StuntArt
         yield return new("rope", 160, 160, (c, _) => RopeTie(c));
         yield return new("wind", 128, 128, Wind, Frames);
         yield return new("stunt.hoop", 128, 128, Hoop, Frames);
+        yield return new("boost.pad", 128, 128, (c, _) => BoostPad(c));
         yield return new("choiceball", 128, 128, (c, _) => HazardArt.PathBall(c, Vector2.Zero, 1f));
     }
 
@@ -102,6 +104,19 @@ public static class StuntArt
         {
             float pulse = 0.5f + 0.5f * MathF.Sin((t + i / 3f) * MathF.Tau);
             c.Fill(Shapes.Twinkle(Shapes.Polar(0.5f + i * 2.1f, 0.3f), 0.06f + 0.08f * pulse), FireCore.WithAlpha(0.4f + 0.6f * pulse));
+        }
+    }
+
+    static void BoostPad(PixelCanvas c)
+    {
+        var plate = new RoundedBox(Vector2.Zero, new Vector2(0.78f, 0.9f), 0.22f);
+        c.Glow(plate, Gust.WithAlpha(0.5f), 0.12f);
+        c.Fill(plate, new LinearGradient(new Vector2(0, -0.9f), GustEdge, new Vector2(0, 0.9f), Gust));
+        for (int i = 0; i < 3; i++)
+        {
+            float y = -0.5f + i * 0.42f;
+            var chevron = new Polygon([new(-0.55f, y - 0.1f), new(0f, y + 0.32f), new(0.55f, y - 0.1f), new(0.55f, y - 0.34f), new(0f, y + 0.08f), new(-0.55f, y - 0.34f)]);
+            c.Fill(chevron, Color.White.WithAlpha(0.55f + 0.2f * i));
         }
     }
 }

@@ -24,6 +24,7 @@ public static class CragmoorCli
     [
         SimulateCommand.Create(console),
         ValidateCommand.Create(console),
+        AutoplayCommand.Create(console),
         ReplayCommand.Create(console),
     ];
 

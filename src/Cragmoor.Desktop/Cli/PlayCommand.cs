@@ -26,6 +26,7 @@ public static class PlayCommand
         var content = CliOptions.Content();
         var window = Window();
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles it)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays, as a demo of a stage's line" };
         var capture = Capture();
         var noFill = CliOptions.NoFill();
 
@@ -33,7 +34,7 @@ public static class PlayCommand
             "Cragmoor, a tilt arcade game. Without a command it plays in a window.\n"
             + "Exit codes: 0 done, 1 content or data refused (or no window could open), 2 a bad command line.")
         {
-            scene, seed, dev, dataDir, configDir, content, window, fullscreen, noFill, capture,
+            scene, seed, dev, dataDir, configDir, content, window, fullscreen, noFill, autoplay, capture,
         };
         root.SetAction(r =>
         {
@@ -49,6 +50,7 @@ public static class PlayCommand
                 ContentDir = r.GetValue(content),
                 WindowSize = r.GetValue(window),
                 Fullscreen = r.GetValue(fullscreen),
+                Autoplay = r.GetValue(autoplay),
                 NoFill = r.GetValue(noFill),
                 CaptureFrames = shot?.Frames,
                 CapturePath = shot?.Path,

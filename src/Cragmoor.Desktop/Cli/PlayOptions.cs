@@ -15,6 +15,9 @@ public sealed record PlayOptions
     public bool Fullscreen { get; init; }
     public bool NoFill { get; init; }
 
+    /// <summary>The bot tilts: a demo, or a way to watch a stage's intended line.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Run this many frames, write the canvas to <see cref="CapturePath"/> and exit.</summary>
     public int? CaptureFrames { get; init; }
     public string? CapturePath { get; init; }

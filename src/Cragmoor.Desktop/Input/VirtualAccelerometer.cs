@@ -7,12 +7,18 @@ namespace Cragmoor.Desktop.Input;
 /// The phone's accelerometer, made from the desktop's devices. Its reading is in device axes and
 /// units of g. At rest it is the phone held the way the game calls level (top edge raised about
 /// 19°): the game's tilt formula then gives gravity straight down and balls stay put. A tilt
-/// input leans that gravity by up to <see cref="MaxTiltDegrees"/> towards the input, eased in;
-/// a shake rocks the reading through zero on both axes, as a shaken phone does.
+/// input leans that gravity towards the input, eased in: a full stick or drag (or a key with the
+/// steep modifier) by <see cref="MaxTiltDegrees"/>, a key alone by the comfortable
+/// <see cref="KeyTiltDegrees"/>. A shake rocks the reading through zero on both axes, as a shaken
+/// phone does.
 /// </summary>
 public sealed class VirtualAccelerometer
 {
-    public const float MaxTiltDegrees = 28f;
+    /// <summary>The steepest lean: far enough to outrun a monster and to roll balls across the arena quickly.</summary>
+    public const float MaxTiltDegrees = 70f;
+
+    /// <summary>What a key alone leans: gentle enough to line balls up on a monster.</summary>
+    public const float KeyTiltDegrees = 30f;
 
     /// <summary>How fast the tilt eases toward its target (per second).</summary>
     const float Ease = 9f;
@@ -24,7 +30,14 @@ public sealed class VirtualAccelerometer
     Vector2 _tilt;
     float _shakeLeft, _shakePhase;
 
-    public VirtualAccelerometer() => Reading = ReadingFor(Vector2.Zero);
+    /// <param name="maxTiltDegrees">The steepest lean; the bot tries others with it.</param>
+    public VirtualAccelerometer(float maxTiltDegrees = MaxTiltDegrees)
+    {
+        MaxDegrees = maxTiltDegrees;
+        Reading = ReadingFor(Vector2.Zero, maxTiltDegrees);
+    }
+
+    public float MaxDegrees { get; }
 
     public Vector3 Reading { get; private set; }
 
@@ -35,7 +48,10 @@ public sealed class VirtualAccelerometer
 
     public void Step(in TiltControls controls, float dt)
     {
-        var target = controls.Keys + controls.Stick + controls.Drag;
+        var keys = controls.Keys;
+        if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
+        if (!controls.Steep) keys *= MathF.Min(1f, KeyTiltDegrees / MaxDegrees);
+        var target = keys + controls.Stick + controls.Drag;
         if (target.LengthSquared() > 1f) target = Vector2.Normalize(target);
         _tilt += (target - _tilt) * (1f - MathF.Exp(-Ease * dt));
 
@@ -43,7 +59,7 @@ public sealed class VirtualAccelerometer
         if (controls.ShakeStarted) _shakeLeft = ShakeSeconds;
         else if (controls.ShakeHeld) _shakeLeft = MathF.Max(_shakeLeft, 0.1f);
 
-        var reading = ReadingFor(_tilt);
+        var reading = ReadingFor(_tilt, MaxDegrees);
         if (_shakeLeft > 0f)
         {
             _shakePhase += dt * ShakeHertz * MathF.Tau;
@@ -59,10 +75,10 @@ public sealed class VirtualAccelerometer
     /// The 1 g reading that the game's tilt formula (<see cref="GravityController.Tilt"/>) turns into
     /// a gravity leaning <paramref name="tilt"/> × the maximum angle away from straight down.
     /// </summary>
-    public static Vector3 ReadingFor(Vector2 tilt)
+    public static Vector3 ReadingFor(Vector2 tilt, float maxTiltDegrees = MaxTiltDegrees)
     {
         float amount = MathF.Min(tilt.Length(), 1f);
-        float angle = amount * MaxTiltDegrees * MathF.PI / 180f;
+        float angle = amount * maxTiltDegrees * MathF.PI / 180f;
         var along = amount > 1e-6f ? tilt / tilt.Length() : Vector2.Zero;
         // The wanted direction in arena axes (x right, y up, z up the screen).
         var d = new Vector3(along.X * MathF.Sin(angle), -MathF.Cos(angle), along.Y * MathF.Sin(angle));

@@ -58,8 +58,13 @@ public sealed class QuadBatch(AtlasTexture atlas)
         float bu = entry.Border / (float)region.Width, bv = entry.Border / (float)region.Height;
         ReadOnlySpan<float> xs = [topLeft.X, topLeft.X + border, topLeft.X + size.X - border, topLeft.X + size.X];
         ReadOnlySpan<float> ys = [topLeft.Y, topLeft.Y + border, topLeft.Y + size.Y - border, topLeft.Y + size.Y];
-        ReadOnlySpan<float> us = [0f, bu, 1f - bu, 1f];
-        ReadOnlySpan<float> vs = [0f, bv, 1f - bv, 1f];
+        Span<float> us = [0f, bu, 1f - bu, 1f];
+        Span<float> vs = [0f, bv, 1f - bv, 1f];
+        // A middle squeezed smaller than its source would pick a blurred mipmap level that reaches
+        // past the picture's edge (grey nubs beside a short button): take a band of the
+        // stretchable middle as wide as it is drawn instead.
+        MiddleBand(us, (xs[2] - xs[1]) / region.Width);
+        MiddleBand(vs, (ys[2] - ys[1]) / region.Height);
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -70,6 +75,14 @@ public sealed class QuadBatch(AtlasTexture atlas)
                 Rect(region, tl, piece, color, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]));
             }
         }
+    }
+
+    static void MiddleBand(Span<float> cuts, float drawn)
+    {
+        if (drawn >= cuts[2] - cuts[1]) return;
+        float centre = (cuts[1] + cuts[2]) / 2f;
+        cuts[1] = centre - drawn / 2f;
+        cuts[2] = centre + drawn / 2f;
     }
 
     /// <summary>A rectangle filled clockwise from the top through <paramref name="amount"/> of a turn.</summary>

@@ -119,7 +119,7 @@ public static class GameWindow
         var replays = new ReplayRequests();
         runtime.Register<IReplayScreen>(replays);
         var pause = new FocusPause(runtime);
-        runtime.Input.Source = input;
+        runtime.Input.Source = options.Autoplay ? new AutoplayInput(runtime, input) : input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
         runtime.Scenes.LoadNow(options.Scene);
 

@@ -7,9 +7,11 @@ namespace Cragmoor.Game.Monsters;
 /// <summary>How anything deadly kills the avatar: the hit is flagged for the stage controller, the death sounds at the killer, the avatar blows up and is gone.</summary>
 internal static class AvatarKill
 {
-    public static void Kill(Component killer, GameManager? gm, GameObject avatar)
+    /// <param name="what">What killed it, for the play's tally ("monster", "shot", "mace", "chaser").</param>
+    public static void Kill(Component killer, GameManager? gm, GameObject avatar, string what)
     {
         if (gm is not null) gm.reStart = true;
+        PlayTally.Of(killer.GameObject.Scene!.Runtime).FairyKilled(what);
         SoundManager.Play(killer.Transform.Position, static s => s.Die, 1f);
         EffectManager.Play(avatar.Transform.Position, static e => e.Boom);
         avatar.SetActive(false);

@@ -32,7 +32,7 @@ public sealed class MobTan : Component
         var other = collision.GameObject;
         if (other.CompareTag("Player"))
         {
-            AvatarKill.Kill(this, GM, other);
+            AvatarKill.Kill(this, GM, other, "shot");
             Destroy(GameObject);
         }
         else if (other.CompareTag("Shield"))

@@ -184,7 +184,7 @@ public sealed class Monster : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other);
+        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other, Tan ? "shooting monster" : Big ? "giant" : "monster");
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -96,7 +96,7 @@ public sealed class NaviMob : Component
         }
         else if (obj.CompareTag("Player"))
         {
-            AvatarKill.Kill(this, GM, obj);
+            AvatarKill.Kill(this, GM, obj, "chaser");
         }
         else if (obj.CompareTag("Shield"))
         {

@@ -46,6 +46,7 @@ public sealed partial class GameManager
         SoundManager.Play(Transform.Position, static s => s.Boom, 1f);
         EffectManager.Play(Vector3.Zero, static e => e.DeadTimeBoom);
         RemoveAvatar();
+        PlayTally.Of(Runtime).FairyKilled("time");
         SoundManager.Play(Transform.Position, static s => s.Die, 1f);
         if (SurvivalOn) RecordUI.stageClear = true;
         else StartRestart();

@@ -14,6 +14,9 @@ public sealed class PlayTally
     public int ItemsPickedUp { get; private set; }
     public int Stunts { get; private set; }
 
+    /// <summary>What ended the fairy last ("monster", "shot", "mace", "chaser", "time bomb", "time"), or null.</summary>
+    public string? LastKiller { get; private set; }
+
     /// <summary>The run's tally, made on first use.</summary>
     public static PlayTally Of(Runtime runtime)
     {
@@ -31,4 +34,5 @@ public sealed class PlayTally
     public void ItemPlaced() => ItemsPlaced++;
     public void ItemPickedUp() => ItemsPickedUp++;
     public void StuntDone() => Stunts++;
+    public void FairyKilled(string what) => LastKiller = what;
 }

@@ -76,6 +76,7 @@ public sealed class TimeBoom : Component
     void Kill(GameObject player)
     {
         if (GM is not null) GM.reStart = true;
+        PlayTally.Of(Runtime).FairyKilled("time bomb");
         Sound(static s => s.Die);
         Sound(static s => s.TimeBoomBoom);
         EffectManager.Play(player.Transform.Position, static e => e.Boom);

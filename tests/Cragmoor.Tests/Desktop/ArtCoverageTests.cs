@@ -90,7 +90,7 @@ public partial class ArtCoverageTests(AtlasFixture fixture) : IClassFixture<Atla
             Assert.True(edge < (r.Width + r.Height) * 0.1f, $"'{id}' runs into its frame's edge on {edge} pixels: it would look cut off");
     }
 
-    static readonly HashSet<string> FullFrame = ["arena.floor", "arena.wall", "background", "overlay.lightsoff", "overlay.dark", "ui.shade", "ui.button.pause", "mace.chain", "white", "missing"];
+    static readonly HashSet<string> FullFrame = ["arena.floor", "arena.wall", "background", "overlay.lightsoff", "overlay.dark", "overlay.hit", "ui.shade", "ui.button.pause", "mace.chain", "white", "missing"];
 
     // Shots are turned flat every frame whatever their heading, so their pictures are round; a star keeps its turn.
     [Theory]

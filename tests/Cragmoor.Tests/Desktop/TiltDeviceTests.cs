@@ -30,23 +30,24 @@ public class TiltDeviceTests
         Assert.Equal(-0.33f, device.Reading.Y, 3); // the top edge raised about 19°
     }
 
-    public static TheoryData<Vector2, Vector3> HeldKeys => new()
+    public static TheoryData<Vector2, bool, Vector3, float> HeldKeys => new()
     {
-        { new Vector2(1, 0), Vector3.UnitX },
-        { new Vector2(-1, 0), -Vector3.UnitX },
-        { new Vector2(0, 1), Vector3.UnitZ },
-        { new Vector2(0, -1), -Vector3.UnitZ },
-        { Vector2.Normalize(new Vector2(1, 1)), Vector3.Normalize(new Vector3(1, 0, 1)) },
+        { new Vector2(1, 0), false, Vector3.UnitX, VirtualAccelerometer.KeyTiltDegrees },
+        { new Vector2(-1, 0), false, -Vector3.UnitX, VirtualAccelerometer.KeyTiltDegrees },
+        { new Vector2(0, 1), true, Vector3.UnitZ, VirtualAccelerometer.MaxTiltDegrees },
+        { new Vector2(0, -1), false, -Vector3.UnitZ, VirtualAccelerometer.KeyTiltDegrees },
+        { new Vector2(1, 1), false, Vector3.Normalize(new Vector3(1, 0, 1)), VirtualAccelerometer.KeyTiltDegrees },
+        { new Vector2(1, 1), true, Vector3.Normalize(new Vector3(1, 0, 1)), VirtualAccelerometer.MaxTiltDegrees },
     };
 
     [Theory, MemberData(nameof(HeldKeys))]
-    public void HeldKeysLeanGravityTowardsThemUpToTheCap(Vector2 keys, Vector3 downhill)
+    public void HeldKeysLeanGravityTowardsThemComfortablyOrSteeplyWithTheModifier(Vector2 keys, bool steep, Vector3 downhill, float degrees)
     {
-        var device = Held(new TiltControls { Keys = keys * 1.5f }, 1.5f);
+        var device = Held(new TiltControls { Keys = keys, Steep = steep }, 1.5f);
         var g = GravityDirection(device.Reading);
         var sideways = Vector3.Normalize(g with { Y = 0 });
         Assert.True(Vector3.Dot(sideways, downhill) > 0.999f, $"gravity {g} should lean towards {downhill}");
-        Assert.Equal(VirtualAccelerometer.MaxTiltDegrees, DegreesFromDown(device.Reading), 0);
+        Assert.Equal(degrees, DegreesFromDown(device.Reading), 0);
         Assert.Equal(1f, device.Reading.Length(), 3);
     }
 

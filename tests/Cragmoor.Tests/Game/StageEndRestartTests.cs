@@ -25,6 +25,32 @@ public class StageEndRestartTests
     }
 
     [Fact]
+    public void AHitShakesTheViewAndFlashesRedUntilTheReload()
+    {
+        using var stage = StageEndStage.Open("1");
+        stage.StepSeconds(1f);
+        var camera = stage.Object("Camera").Transform;
+        var flash = stage.Object("HitShake").GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!;
+        var rest = camera.Position;
+        Assert.False(flash.Enabled);
+
+        stage.HitAvatar();
+        stage.Step(3);
+        Assert.True(flash.Enabled);
+        float first = flash.Color.A;
+        Assert.True(first > 0.3f);
+        Assert.True(System.Numerics.Vector3.Distance(camera.Position, rest) > 0.05f, "the view should shake");
+        Assert.Equal(rest.Y, camera.Position.Y, 4); // it shakes across the floor, never toward it
+
+        stage.StepSeconds(0.6f);
+        Assert.InRange(flash.Color.A, 0.01f, first / 2);
+
+        stage.StepUntilReloaded();
+        Assert.False(stage.Object("HitShake").GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!.Enabled);
+        Assert.Equal(rest, stage.Object("Camera").Transform.Position);
+    }
+
+    [Fact]
     public void TheEndOfTheTimeLimitBlowsUpTheAvatarAndReloadsTheStage()
     {
         using var stage = StageEndStage.Open("1", gm =>

@@ -1,0 +1,57 @@
+using System.Text.Json.Serialization;
+using Cragmoor.Desktop.Input;
+using Cragmoor.Engine.Audio;
+using Cragmoor.Game;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Desktop.Autoplay;
+
+/// <summary>How one play by the bot ended.</summary>
+/// <param name="Seconds">Game seconds until the clear, the fairy's end or the give-up.</param>
+/// <param name="TimeLeft">The stage clock at the end, on stages with a time limit.</param>
+/// <param name="KilledBy">What ended the fairy ("monster", "shot", "time" …), "stalled" when the bot gave up, null on a clear.</param>
+/// <param name="Level">The survival level reached; null elsewhere.</param>
+public sealed record BotResult(int Seed, bool Cleared, double Seconds, int Kills, double? TimeLeft,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] string? KilledBy, int Stunts, int? Level);
+
+/// <summary>Plays one stage once, headless, with the bot at the controls, until it is cleared or the fairy is gone.</summary>
+public static class BotRun
+{
+    /// <summary>A stage without a clock that is not cleared in this long counts as stalled.</summary>
+    public const float GiveUpSeconds = 360f;
+
+    public static BotResult Play(LoadedGame game, string scene, int seed, string dataDir, float tiltDegrees)
+    {
+        var runtime = GameBoot.CreateRuntime(game, dataDir, seed, developmentMode: false);
+        try
+        {
+            runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
+            runtime.Input.Source = new AutoplayInput(runtime, inner: null, tiltDegrees);
+            runtime.Scenes.LoadNow(scene);
+            var tally = PlayTally.Of(runtime);
+            while (true)
+            {
+                runtime.Frame();
+                var gm = runtime.Scene.FindComponent<GameManager>();
+                if (gm is null) return End(runtime, seed, false, "no stage controller");
+                float now = runtime.Time.Now;
+                if (!gm.SurvivalOn && gm.killNumText == 0) return End(runtime, seed, true, null);
+                if (tally.LastKiller is { } killer) return End(runtime, seed, false, killer);
+                if (gm.reStart) return End(runtime, seed, false, "unknown");
+                if (now > GiveUpSeconds) return End(runtime, seed, false, "stalled");
+            }
+        }
+        finally
+        {
+            GameBoot.Close(runtime);
+        }
+    }
+
+    static BotResult End(Engine.Hosting.Runtime runtime, int seed, bool cleared, string? killedBy)
+    {
+        var gm = runtime.Scene.FindComponent<GameManager>();
+        double? timeLeft = gm is { DeadTimeOn: true } || killedBy == "time" ? Math.Max(0, Math.Round(gm!.runningTime, 2)) : null;
+        return new BotResult(seed, cleared, Math.Round(runtime.Time.Now, 2), GameManager.MobPoint, timeLeft, killedBy,
+            PlayTally.Of(runtime).Stunts, gm is { SurvivalOn: true } ? GameManager.StageLv : null);
+    }
+}
