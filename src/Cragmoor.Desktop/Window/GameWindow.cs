@@ -8,6 +8,7 @@ using Cragmoor.Desktop.Rendering;
 using Cragmoor.Desktop.Services;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
@@ -31,6 +32,9 @@ public static class GameWindow
         long started = Stopwatch.GetTimestamp();
         // The art is read from its cache or painted on other cores while the content loads and the sounds are made.
         var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
+        // Meanwhile a throwaway arena compiles the physics, which the first step of play would otherwise
+        // wait about 15 ms for. Its own world, finished before play makes one.
+        var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
         // A bad content folder is the player's problem to hear about first, display or not.
         var game = GameSetup.LoadContent(options.ContentDir);
         var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening);
@@ -55,7 +59,7 @@ public static class GameWindow
         }
         try
         {
-            return Play(runtime, options, error, art, started);
+            return Play(runtime, options, error, art, physicsWarmUp, started);
         }
         finally
         {
@@ -64,7 +68,7 @@ public static class GameWindow
         }
     }
 
-    static int Play(Runtime runtime, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
+    static int Play(Runtime runtime, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, Task physicsWarmUp, long started)
     {
         PlaceWindow(options);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,6 +85,7 @@ public static class GameWindow
         var pause = new FocusPause(runtime);
         runtime.Input.Source = input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
+        physicsWarmUp.GetAwaiter().GetResult();
         runtime.Scenes.LoadNow(options.Scene);
 
         using var audio = DesktopAudio.Open(runtime);
