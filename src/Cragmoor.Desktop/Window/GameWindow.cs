@@ -10,6 +10,7 @@ using Cragmoor.Desktop.Settings;
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
@@ -36,6 +37,9 @@ public static class GameWindow
         long started = Stopwatch.GetTimestamp();
         // The art is read from its cache or painted on other cores while the content loads and the sounds are made.
         var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
+        // Meanwhile a throwaway arena compiles the physics, which the first step of play would otherwise
+        // wait about 15 ms for. Its own world, finished before play makes one.
+        var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
         // A bad content folder is the player's problem to hear about first, display or not.
         var game = GameSetup.LoadContent(options.ContentDir);
         if (DisplayProblem(error)) return 1;
@@ -47,7 +51,7 @@ public static class GameWindow
         runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
         try
         {
-            return InWindow(options, error, () => Play(runtime, game, options, error, art, started));
+            return InWindow(options, error, () => Play(runtime, game, options, error, art, physicsWarmUp, started));
         }
         finally
         {
@@ -86,7 +90,7 @@ public static class GameWindow
         }
     }
 
-    static int Play(Runtime runtime, LoadedGame game, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, long started)
+    static int Play(Runtime runtime, LoadedGame game, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, Task physicsWarmUp, long started)
     {
         bool capturing = options.CaptureFrames is not null;
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
@@ -121,6 +125,7 @@ public static class GameWindow
         var pause = new FocusPause(runtime);
         runtime.Input.Source = options.Autoplay ? new AutoplayInput(runtime, input) : input;
         runtime.Rendering += () => renderer.DrawScene(runtime);
+        physicsWarmUp.GetAwaiter().GetResult();
         runtime.Scenes.LoadNow(options.Scene);
 
         using var audio = DesktopAudio.Open(runtime);

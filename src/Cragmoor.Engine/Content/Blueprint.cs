@@ -28,10 +28,19 @@ internal sealed class NodePlan
 internal sealed class Blueprint
 {
     readonly NodePlan[] _nodes;
+    // Each node's place among its parent's children, and how many children each node has.
+    readonly int[] _childIndex, _childCount;
     // The scratch of the last build, kept for the next one: spawning a copy makes no scratch arrays.
     BuildContext? _spare;
 
-    public Blueprint(NodePlan[] nodes) => _nodes = nodes;
+    public Blueprint(NodePlan[] nodes)
+    {
+        _nodes = nodes;
+        _childIndex = new int[nodes.Length];
+        _childCount = new int[nodes.Length];
+        for (int i = 0; i < nodes.Length; i++)
+            if (nodes[i].Parent >= 0) _childIndex[i] = _childCount[nodes[i].Parent]++;
+    }
 
     /// <summary>Builds every object; returns the top-level ones in file order, detached and not awake.</summary>
     public List<GameObject> BuildRoots()
@@ -46,6 +55,70 @@ internal sealed class Blueprint
 
     /// <summary>Builds a single-rooted tree into <paramref name="root"/>.</summary>
     public void BuildInto(GameObject root) => Release(Build(root));
+
+    /// <summary>
+    /// Sets a gone single-rooted copy up again exactly as a new build would: names, tags, layers,
+    /// local poses, component fields and values, active flags. False (and nothing changed) when
+    /// its tree is no longer the blueprint's: objects or components added, removed or moved.
+    /// </summary>
+    public bool Rebuild(GameObject root)
+    {
+        var build = _spare ?? new BuildContext(_nodes);
+        _spare = null;
+        try
+        {
+            if (!Gather(root, build)) return false;
+            for (int i = 0; i < _nodes.Length; i++)
+            {
+                var node = _nodes[i];
+                var obj = build.Objects[i];
+                obj.ResetForReuse(node.Name, node.Tag, node.Layer);
+                obj.Transform.LocalPosition = node.Position;
+                obj.Transform.LocalRotation = node.Rotation;
+                obj.Transform.LocalScale = node.Scale;
+                var components = obj.Components;
+                for (int c = 0; c < components.Count; c++) build.Components[i][c] = components[c];
+            }
+            Finish(build);
+            return true;
+        }
+        finally
+        {
+            Release(build);
+        }
+    }
+
+    /// <summary>Works out, at load, how its component types are reset, so that no copy's first reuse pays for it in play.</summary>
+    public void PrepareRebuilds()
+    {
+        foreach (var node in _nodes)
+            foreach (var type in node.Components) ComponentDefaults.Of(type);
+    }
+
+    /// <summary>The copy's objects by node, when its tree still has the blueprint's shape and component types.</summary>
+    bool Gather(GameObject root, BuildContext build)
+    {
+        if (root.Transform.Parent is not null) return false;
+        for (int i = 0; i < _nodes.Length; i++)
+        {
+            var node = _nodes[i];
+            GameObject obj;
+            if (i == 0) obj = root;
+            else
+            {
+                var siblings = build.Objects[node.Parent].Transform.Children;
+                if (_childIndex[i] >= siblings.Count) return false;
+                obj = siblings[_childIndex[i]].GameObject;
+            }
+            if (obj.TemplateNode != i || obj.Transform.ChildCount != _childCount[i]) return false;
+            var components = obj.Components;
+            if (components.Count != node.Components.Count) return false;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c].GetType() != node.Components[c] || ComponentDefaults.Of(node.Components[c]).Refusal is not null) return false;
+            build.Objects[i] = obj;
+        }
+        return true;
+    }
 
     void Release(BuildContext build)
     {
@@ -71,8 +144,16 @@ internal sealed class Blueprint
             obj.Transform.LocalScale = node.Scale;
             var components = build.Components[i];
             for (int c = 0; c < components.Length; c++) components[c] = obj.AddComponent(node.Components[c]);
+            obj.TemplateNode = i;
             build.Objects[i] = obj;
         }
+        Finish(build);
+        return build;
+    }
+
+    /// <summary>Every member its value, then the inactive nodes switched off.</summary>
+    void Finish(BuildContext build)
+    {
         for (int i = 0; i < _nodes.Length; i++)
         {
             foreach (var a in _nodes[i].Assignments)
@@ -90,6 +171,5 @@ internal sealed class Blueprint
         }
         for (int i = 0; i < _nodes.Length; i++)
             if (!_nodes[i].Active) build.Objects[i].SetActive(false);
-        return build;
     }
 }

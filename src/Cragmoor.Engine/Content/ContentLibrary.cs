@@ -111,7 +111,8 @@ public sealed class ContentLibrary : ISceneSource
         var templatesByName = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
         foreach (var name in templateFiles.Keys)
         {
-            var template = new ObjectTemplate(name, root => Built(blueprints, "template " + name).BuildInto(root));
+            string key = "template " + name;
+            var template = new ObjectTemplate(name, root => Built(blueprints, key).BuildInto(root), root => Built(blueprints, key).Rebuild(root));
             templatesByName.Add(name, template);
             templates.Add(template);
         }
@@ -130,7 +131,10 @@ public sealed class ContentLibrary : ISceneSource
         var composer = new Composer(templateFiles, sceneFiles, errors);
         foreach (var name in templateFiles.Keys)
             if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
+            {
+                blueprint.PrepareRebuilds();
                 blueprints["template " + name] = blueprint;
+            }
 
         var scenes = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
         foreach (var name in sceneFiles.Keys)

@@ -15,7 +15,8 @@ namespace Cragmoor.Engine.Hosting;
 /// </summary>
 public sealed class Runtime
 {
-    readonly List<(GameObject Target, double At)> _delayedDestroys = new();
+    // A copy destroyed early may be recycled before its timer runs out: the timer must not reach the new copy.
+    readonly List<(ObjectRef Target, double At)> _delayedDestroys = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly Dictionary<Type, object> _services = new();
     readonly Ui.UiClicks _clicks = new();
@@ -121,7 +122,7 @@ public sealed class Runtime
                 if (!target.IsAlive) { _delayedDestroys.RemoveAt(i); continue; }
                 if (now < at) continue;
                 _delayedDestroys.RemoveAt(i);
-                _destroyQueue.Add(target);
+                _destroyQueue.Add(target.Target!);
             }
         }
         if (_destroyQueue.Count > 0)
@@ -136,10 +137,13 @@ public sealed class Runtime
         scene.CompactIfNeeded();
     }
 
-    /// <summary>Spawns a copy of <paramref name="template"/> named after it plus "(Clone)".</summary>
+    /// <summary>
+    /// Spawns a copy of <paramref name="template"/> named after it plus "(Clone)". A gone copy of the
+    /// same template is reused when one waits, set up exactly as a new one.
+    /// </summary>
     public GameObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation)
     {
-        var copy = template.Build(template.CloneName);
+        var copy = MakeCopy(template);
         copy.SetPose(position, rotation);
         Scene.Add(copy);
         return copy;
@@ -148,8 +152,15 @@ public sealed class Runtime
     /// <summary>Spawns a copy at the template's own position and rotation.</summary>
     public GameObject Spawn(ObjectTemplate template)
     {
-        var copy = template.Build(template.CloneName);
+        var copy = MakeCopy(template);
         Scene.Add(copy);
+        return copy;
+    }
+
+    GameObject MakeCopy(ObjectTemplate template)
+    {
+        var copy = Scene.Reuse(template, template.CloneName) ?? template.Build(template.CloneName);
+        copy.Origin = template;
         return copy;
     }
 

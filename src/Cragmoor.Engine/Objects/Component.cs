@@ -109,4 +109,12 @@ public abstract class Component
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void MarkDestroyed() => Destroyed = true;
+
+    /// <summary>Back to the state of a newly made component of its type, still on its object.</summary>
+    internal void ResetForReuse()
+    {
+        _enabled = true;
+        Awoken = Started = IsEnabledNow = Destroyed = false;
+        ComponentDefaults.Of(GetType()).Reset(this);
+    }
 }

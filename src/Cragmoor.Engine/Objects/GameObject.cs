@@ -7,12 +7,17 @@ namespace Cragmoor.Engine.Objects;
 /// A scene object: a name, a tag, a physics layer, an active flag, a transform and components.
 /// A destroyed object stays reachable through old references but reads as gone:
 /// check <see cref="IsAlive"/> (or <see cref="Alive"/> for a possibly-null reference).
+/// A spawned copy is recycled for a later copy of its template once it is gone: a reference that
+/// may outlive it is kept as an <see cref="ObjectRef"/>, which stays gone.
 /// </summary>
 public sealed class GameObject
 {
+    public const string DefaultTag = "Untagged";
+    public const string DefaultLayer = "Default";
+
     readonly List<Component> _components = new();
     bool _activeSelf = true;
-    string _tag = "Untagged";
+    string _tag = DefaultTag;
 
     public GameObject(string name = "GameObject")
     {
@@ -34,7 +39,7 @@ public sealed class GameObject
     /// <summary>The names from the scene's top down to this object ("Canvas/PausePopup/Card/Resume"), as <see cref="Scenes.Scene.FindPath"/> reads them.</summary>
     public string ScenePath => Transform.Parent is { } parent ? parent.GameObject.ScenePath + "/" + Name : Name;
 
-    public string Layer { get; set; } = "Default";
+    public string Layer { get; set; } = DefaultLayer;
     public Transform Transform { get; }
 
     /// <summary>The scene the object lives in; null while it is still being built from a template.</summary>
@@ -42,6 +47,15 @@ public sealed class GameObject
 
     /// <summary>False once the object has actually been destroyed (at the end of the frame it was destroyed in).</summary>
     public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Counts the lives of a recycled object: each reuse starts a new one.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The template a spawned copy came from (on its root), so that it can be recycled.</summary>
+    internal ObjectTemplate? Origin { get; set; }
+
+    /// <summary>Where the object stands in its template's tree, in file order; -1 when it was not built from one.</summary>
+    internal int TemplateNode { get; set; } = -1;
 
     /// <summary>Destroy was requested and happens at the end of this frame (or when its delay runs out).</summary>
     public bool IsDestroyRequested { get; internal set; }
@@ -157,6 +171,34 @@ public sealed class GameObject
         Scene = scene;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.SetScene(scene);
+    }
+
+    /// <summary>A gone copy leaves its scene to wait for reuse; it keeps reading as gone.</summary>
+    internal void LeaveScene()
+    {
+        Scene = null;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.LeaveScene();
+    }
+
+    /// <summary>The object as its template node makes it, before its components get their values.</summary>
+    internal void ResetForReuse(string name, string tag, string layer)
+    {
+        Name = name;
+        _tag = tag;
+        Layer = layer;
+        _activeSelf = true;
+        IsDestroyRequested = false;
+        foreach (var c in _components) c.ResetForReuse();
+    }
+
+    /// <summary>The recycled tree starts a new life: old references to it read as gone.</summary>
+    internal void Revive()
+    {
+        IsAlive = true;
+        Generation++;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.Revive();
     }
 
     internal void MarkDestroyed()

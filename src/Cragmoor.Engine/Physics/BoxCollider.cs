@@ -17,6 +17,8 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this, Scaled(scale));
 
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is ColliderBoxShape b && b.Size == Scaled(scale);
+
     internal override float SmallestExtent(Vector3 scale)
     {
         var s = Scaled(scale);

@@ -49,8 +49,24 @@ public abstract class Collider : Component
 
     internal BodyKind Kind => Body is null ? BodyKind.Static : Body.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
 
-    /// <summary>The shape at this scale, centred on the object's origin.</summary>
+    // The shape it last let go of, for its next one: a recycled copy is mostly built at the same size.
+    [KeepOnRecycle] RigidBodyShape? _spareShape;
+
+    /// <summary>The shape at this scale, centred on the object's origin: the spare one when it has that size.</summary>
+    internal RigidBodyShape ShapeAt(Vector3 scale)
+    {
+        var spare = _spareShape;
+        _spareShape = null;
+        return spare is { RigidBody: null } && Fits(spare, scale) ? spare : CreateShape(scale);
+    }
+
+    /// <summary>Keeps a shape no body holds any more (its contacts went with it) for the next <see cref="ShapeAt"/>.</summary>
+    internal void KeepShape(RigidBodyShape shape) =>
+        _spareShape = shape is ColliderOffsetShape offset ? offset.OriginalShape : shape;
+
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    internal abstract bool Fits(RigidBodyShape shape, Vector3 scale);
 
     /// <summary>The smallest width of the shape at this scale (decides when a body needs CCD).</summary>
     internal abstract float SmallestExtent(Vector3 scale);

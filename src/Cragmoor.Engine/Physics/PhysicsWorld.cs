@@ -3,6 +3,7 @@ using Cragmoor.Engine.Objects;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Cragmoor.Engine.Physics;
 
@@ -24,6 +25,9 @@ public sealed class PhysicsWorld
     readonly ContactTracker _contacts;
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _colliders = new();
+    // Bodies that left, kept for the next newcomer: Jitter bodies are costly to make. Each waits
+    // without shapes as a still, static body, which costs a step nothing.
+    readonly Stack<JitterBody> _spareBodies = new();
     World? _world;
     double _accumulator;
     int _nextContactId;
@@ -128,7 +132,7 @@ public sealed class PhysicsWorld
     internal void Join(Rigidbody rb)
     {
         if (_disposed || rb.Body is not null) return;
-        var body = Jitter.CreateRigidBody();
+        var body = NewBody();
         body.Damping = (0f, 0f); // drag is ours
         body.Tag = rb;
         body.Position = rb.Transform.Position;
@@ -150,13 +154,26 @@ public sealed class PhysicsWorld
         foreach (var c in rb.Colliders)
         {
             _contacts.Unregister(c.Shape!);
+            rb.Body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            c.KeepShape(c.Shape!);
             c.Shape = null;
             c.Body = null;
         }
         rb.Colliders.Clear();
-        _world?.Remove(rb.Body);
+        Park(rb.Body);
         rb.Body = null;
         _bodies.Remove(rb);
+    }
+
+    JitterBody NewBody() => _spareBodies.TryPop(out var body) ? body : Jitter.CreateRigidBody();
+
+    /// <summary>A body whose shapes are gone waits for the next newcomer.</summary>
+    void Park(JitterBody body)
+    {
+        body.MotionType = MotionType.Static; // clears velocities and forces
+        body.Tag = null;
+        body.EnableCcd = false;
+        _spareBodies.Push(body);
     }
 
     internal void Join(Collider c)
@@ -230,7 +247,7 @@ public sealed class PhysicsWorld
 
     void Attach(Collider c, Rigidbody? owner, Vector3 scale, Vector3 offset, Quaternion turn)
     {
-        var shape = c.CreateShape(scale);
+        var shape = c.ShapeAt(scale);
         if (offset != Vector3.Zero || turn != Quaternion.Identity)
             shape = new ColliderOffsetShape(c, shape, offset, JMatrix.CreateFromQuaternion(turn));
         if (owner is not null)
@@ -241,7 +258,7 @@ public sealed class PhysicsWorld
         }
         else
         {
-            var body = Jitter.CreateRigidBody();
+            var body = NewBody();
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
             c.StaticBody = body;
@@ -265,7 +282,8 @@ public sealed class PhysicsWorld
         _contacts.Unregister(c.Shape);
         if (c.StaticBody is not null)
         {
-            _world?.Remove(c.StaticBody);
+            c.StaticBody.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            Park(c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.Body?.Body is { } body)
@@ -274,6 +292,7 @@ public sealed class PhysicsWorld
             c.Body.Colliders.Remove(c);
             c.Body.MassDirty = true;
         }
+        c.KeepShape(c.Shape);
         c.Shape = null;
         c.Body = null;
     }
@@ -304,6 +323,7 @@ public sealed class PhysicsWorld
         _world = null;
         _bodies.Clear();
         _colliders.Clear();
+        _spareBodies.Clear();
         _contacts.Clear();
     }
 }

@@ -16,6 +16,8 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderSphereShape(this, ScaledRadius(scale));
 
+    internal override bool Fits(RigidBodyShape shape, Vector3 scale) => shape is ColliderSphereShape s && s.Radius == ScaledRadius(scale);
+
     internal override float SmallestExtent(Vector3 scale) => 2f * ScaledRadius(scale);
 
     float ScaledRadius(Vector3 scale) =>

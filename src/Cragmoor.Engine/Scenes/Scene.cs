@@ -15,6 +15,7 @@ public sealed class Scene
     readonly List<Component> _all = new();
     readonly List<Component> _startQueue = new();
     readonly HashSet<Component> _queued = new(ReferenceEqualityComparer.Instance);
+    readonly TemplatePools _pools = new();
     bool _needsCompaction;
 
     internal Scene(Runtime runtime, string name, int buildIndex)
@@ -215,9 +216,13 @@ public sealed class Scene
         if (obj.Transform.Parent is null) _roots.Remove(obj);
         obj.Transform.DetachForDestroy();
         TearDown(obj);
+        if (obj.Origin is { Recyclable: true }) _pools.Arrive(obj);
         _needsCompaction = true;
         Version++;
     }
+
+    /// <summary>A gone copy of <paramref name="template"/> set up as a new, detached one, or null when none is waiting.</summary>
+    internal GameObject? Reuse(ObjectTemplate template, string name) => _pools.Reuse(template, name);
 
     void TearDown(GameObject obj)
     {
@@ -228,6 +233,9 @@ public sealed class Scene
         for (int i = 0; i < components.Count; i++) DisableComponent(components[i]);
         for (int i = 0; i < components.Count; i++)
             if (components[i] is { Awoken: true, Destroyed: false } c) c.InvokeOnDestroy();
+        // One that never started leaves the start queue: reused, it must queue as a new one does.
+        for (int i = 0; i < components.Count; i++)
+            if (_queued.Remove(components[i])) _startQueue.Remove(components[i]);
         Runtime.Routines.StopAllOn(obj);
         obj.MarkDestroyed();
     }
@@ -248,6 +256,7 @@ public sealed class Scene
         _guiUsers.Clear();
         _startQueue.Clear();
         _queued.Clear();
+        _pools.Clear();
         Physics.Dispose();
     }
 
@@ -260,6 +269,7 @@ public sealed class Scene
         _updaters.RemoveAll(static c => c.Destroyed);
         _lateUpdaters.RemoveAll(static c => c.Destroyed);
         _guiUsers.RemoveAll(static c => c.Destroyed);
+        _pools.TakeArrivals();
     }
 
     /// <summary>The live object at a path of names from the top down ("Canvas/MainTitle/Easy"), active or not.</summary>

@@ -27,7 +27,8 @@ public abstract class ElementBall : Component
     public Rigidbody? rigidbody;
     public float speed;
     public bool autoMove;
-    public GameObject? targetMob;
+    // Monsters are recycled: the one a ball homes on is held so that it reads as gone once killed.
+    public ObjectRef targetMob;
     public GameObject? tanPack;
     public ObjectTemplate? starBall;
     public bool DoubleHit;
@@ -47,16 +48,16 @@ public abstract class ElementBall : Component
     protected abstract ElementTraits Traits { get; }
 
     /// <summary>The target list: the monsters of this ball's element found at the last refresh.</summary>
-    protected abstract GameObject?[] Targets { get; set; }
+    protected abstract ObjectRef[] Targets { get; set; }
 
     /// <summary>The template of the other element, for swaps.</summary>
     protected abstract ObjectTemplate? OtherElement { get; }
 
-    // Made once per ball: a new delegate at every enable would be garbage.
-    ItemMagnet.MagnetHandler? _onMagnet;
-    StarChange.Star_ChangeHandler? _onStar;
-    ItmeDoubleHit.Double_ChangeHandler? _onDouble;
-    Monster.MobFindHandler? _onMobFind;
+    // Made once per ball and kept when it is recycled: a new delegate at every enable would be garbage.
+    [KeepOnRecycle] ItemMagnet.MagnetHandler? _onMagnet;
+    [KeepOnRecycle] StarChange.Star_ChangeHandler? _onStar;
+    [KeepOnRecycle] ItmeDoubleHit.Double_ChangeHandler? _onDouble;
+    [KeepOnRecycle] Monster.MobFindHandler? _onMobFind;
 
     /// <summary>Joins the broadcasts that both elements answer alike.</summary>
     protected void SubscribeShared()
@@ -105,13 +106,13 @@ public abstract class ElementBall : Component
 
     protected override void Update()
     {
-        if (!autoMove && !GameObject.Alive(targetMob))
+        if (!autoMove && !targetMob.IsAlive)
         {
             var position = Transform.Position;
-            foreach (var mob in Targets)
+            foreach (var entry in Targets)
             {
-                if (!GameObject.Alive(mob)) continue;
-                if (Vector3.Distance(mob!.Transform.Position, position) < jasuckDis)
+                if (entry.Target is not { } mob) continue;
+                if (Vector3.Distance(mob.Transform.Position, position) < jasuckDis)
                 {
                     speed = (rigidbody?.Velocity.Length() ?? 0f) + Traits.CaptureBonus;
                     HomeOn(mob);
@@ -122,16 +123,16 @@ public abstract class ElementBall : Component
 
         if (autoMove)
         {
-            if (GameObject.Alive(targetMob))
+            if (targetMob.Target is { } mob)
             {
                 if (rigidbody is not null)
-                    rigidbody.Velocity = Vectors.Normalized(targetMob!.Transform.Position - Transform.Position) * speed * 100f * Time.DeltaTime;
+                    rigidbody.Velocity = Vectors.Normalized(mob.Transform.Position - Transform.Position) * speed * 100f * Time.DeltaTime;
             }
             else
             {
                 if (rigidbody is not null) rigidbody.UseGravity = true;
                 autoMove = false;
-                targetMob = null;
+                targetMob = ObjectRef.None;
             }
         }
 
@@ -246,10 +247,9 @@ public abstract class ElementBall : Component
         RefreshTargets();
         var targets = Targets;
         if (targets.Length == 0) return;
-        var pick = targets[Runtime.Random.Range(0, targets.Length - 1)];
-        if (!GameObject.Alive(pick)) return;
+        if (targets[Runtime.Random.Range(0, targets.Length - 1)].Target is not { } pick) return;
         speed += Traits.MagnetBonus;
-        HomeOn(pick!);
+        HomeOn(pick);
     }
 
     /// <summary>Becomes a ball of the other element at once.</summary>

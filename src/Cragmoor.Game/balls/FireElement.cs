@@ -7,12 +7,12 @@ namespace Cragmoor.Game.Balls;
 /// <summary>A fire ball: seeks fire monsters, heals water monsters.</summary>
 public sealed class FireElement : ElementBall
 {
-    public GameObject?[] FireMob = [];
+    public ObjectRef[] FireMob = [];
     public ObjectTemplate? Water;
 
     protected override ElementTraits Traits => ElementTraits.Fire;
 
-    protected override GameObject?[] Targets
+    protected override ObjectRef[] Targets
     {
         get => FireMob;
         set => FireMob = value;
@@ -20,10 +20,10 @@ public sealed class FireElement : ElementBall
 
     protected override ObjectTemplate? OtherElement => Water;
 
-    WaterChange.W_ChangeHandler? _onToWater;
-    ItemBallChange.FW_ChangeHandler? _onSwap;
-    BallPositionChange.BB_ChangeHandler? _onUp;
-    BallPositionChange.BB_ChangeHandler? _onDown;
+    [KeepOnRecycle] WaterChange.W_ChangeHandler? _onToWater;
+    [KeepOnRecycle] ItemBallChange.FW_ChangeHandler? _onSwap;
+    [KeepOnRecycle] BallPositionChange.BB_ChangeHandler? _onUp;
+    [KeepOnRecycle] BallPositionChange.BB_ChangeHandler? _onDown;
 
     protected override void OnEnable()
     {

@@ -7,12 +7,12 @@ namespace Cragmoor.Game.Balls;
 /// <summary>A water ball: seeks water monsters, heals fire monsters.</summary>
 public sealed class WaterElement : ElementBall
 {
-    public GameObject?[] WaterMob = [];
+    public ObjectRef[] WaterMob = [];
     public ObjectTemplate? Fire;
 
     protected override ElementTraits Traits => ElementTraits.Water;
 
-    protected override GameObject?[] Targets
+    protected override ObjectRef[] Targets
     {
         get => WaterMob;
         set => WaterMob = value;
@@ -20,10 +20,10 @@ public sealed class WaterElement : ElementBall
 
     protected override ObjectTemplate? OtherElement => Fire;
 
-    FireChange.F_ChangeHandler? _onToFire;
-    ItemBallChange.WF_ChangeHandler? _onSwap;
-    BallPositionChange.BB_ChangeHandler? _onUp;
-    BallPositionChange.BB_ChangeHandler? _onDown;
+    [KeepOnRecycle] FireChange.F_ChangeHandler? _onToFire;
+    [KeepOnRecycle] ItemBallChange.WF_ChangeHandler? _onSwap;
+    [KeepOnRecycle] BallPositionChange.BB_ChangeHandler? _onUp;
+    [KeepOnRecycle] BallPositionChange.BB_ChangeHandler? _onDown;
 
     protected override void OnEnable()
     {

@@ -51,7 +51,7 @@ public sealed class Monster : Component
     public float starDmage;
     public bool fix;
 
-    RopeItem.RopeHandler? _onRope;
+    [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
 
     protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
 

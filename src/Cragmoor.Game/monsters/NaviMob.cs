@@ -30,7 +30,7 @@ public sealed class NaviMob : Component
     public float dist;
     public Vector3 checkPos;
 
-    RopeItem.RopeHandler? _onRope;
+    [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
 
     protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
 

@@ -7,6 +7,9 @@ namespace Cragmoor.Game.Presentation;
 /// <summary>The scene's sound player: one-shot effects by slot, the music source and the two mute switches.</summary>
 public sealed class SoundManager : Component
 {
+    // One-shot sources are spawned copies, so that played-out ones are reused.
+    static readonly ObjectTemplate OneShot = ObjectTemplate.Plain("sfx", typeof(AudioSource));
+
     public static SoundManager? instance;
 
     /// <summary>Sound effects are off. Lasts for the run, never saved.</summary>
@@ -75,14 +78,13 @@ public sealed class SoundManager : Component
     public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
     {
         if (isSfxMute || clip is null) return;
-        var sfx = new GameObject("sfx");
-        sfx.Transform.Position = position;
-        var source = sfx.AddComponent<AudioSource>();
+        var sfx = Spawn(OneShot, position, Quaternion.Identity);
+        sfx.Name = "sfx";
+        var source = sfx.GetComponent<AudioSource>()!;
         source.Clip = clip;
         source.MinDistance = 10f;
         source.MaxDistance = 30f;
         source.Volume = volume * 0.6f;
-        GameObject.Scene!.Add(sfx);
         source.Play();
         Destroy(sfx, clip.Length);
     }

@@ -44,7 +44,7 @@ public sealed class BallItemEffectTests
         Assert.InRange(p.Z, upper ? 7f : -8f, upper ? 8f : -7f);
         Assert.Equal(y, p.Y);
         Assert.True(ball.autoMove);
-        Assert.Same(mob, ball.targetMob);
+        Assert.Same(mob, ball.targetMob.Target);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class BallItemEffectTests
         ball.OnMagneItem();
         ball.OnMagneItem();
         Assert.True(ball.speed >= twice);
-        Assert.Same(mob, ball.targetMob);
+        Assert.Same(mob, ball.targetMob.Target);
         Assert.False(ball.GetComponent<Rigidbody>()!.UseGravity);
     }
 

@@ -32,7 +32,7 @@ public class BallMotionTests
         far.speed = near.speed = 0;
         var ball = arena.FireBall(new Vector3(0, 0.25f, 0));
         arena.World.Step();
-        Assert.Same(far.GameObject, ball.targetMob);
+        Assert.Same(far.GameObject, ball.targetMob.Target);
     }
 
     [Fact]
@@ -90,6 +90,28 @@ public class BallMotionTests
         arena.World.Step(); // this frame the ball finds its target gone
         Assert.False(ball.autoMove);
         Assert.True(ball.rigidbody.UseGravity);
+    }
+
+    [Fact]
+    public void ABallStopsHomingOnAKilledMonsterEvenWhenItsCopyIsReusedAtOnceElsewhere()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(new Vector3(0, 0.25f, 2f));
+        mob.speed = 0;
+        var ball = arena.FireBall(new Vector3(0, 0.25f, 0));
+        arena.World.Step();
+        Assert.True(ball.autoMove);
+
+        arena.World.Runtime.Destroy(mob.GameObject);
+        arena.World.Step();
+        // The next monster of its kind gets the same object, far out of the ball's reach.
+        var next = arena.Monster(new Vector3(4f, 0.25f, 8f));
+        next.speed = 0;
+        Assert.Same(mob, next);
+        arena.World.Step();
+        Assert.False(ball.autoMove);
+        Assert.Null(ball.targetMob.Target);
+        Assert.True(ball.rigidbody!.UseGravity);
     }
 
     [Theory]

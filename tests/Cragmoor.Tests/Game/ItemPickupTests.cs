@@ -163,7 +163,7 @@ public sealed class ItemPickupTests : IDisposable
         {
             var ball = b.GetComponent<FireElement>()!;
             Assert.True(ball.autoMove);
-            Assert.Same(mob, ball.targetMob);
+            Assert.Same(mob, ball.targetMob.Target);
         });
     }
 
