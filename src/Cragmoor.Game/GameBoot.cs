@@ -20,7 +20,8 @@ public static class GameBoot
         ComponentCatalog.FromAssemblies(typeof(Component).Assembly, typeof(GameManager).Assembly);
 
     /// <summary>The sounds, then every template and scene of the build list checked against them, and the settings; the errors of all.</summary>
-    public static LoadedGame LoadAll(string contentDir)
+    /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>
+    public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null)
     {
         var sounds = new SoundLibrary();
         ContentError? soundError = null;
@@ -38,6 +39,7 @@ public static class GameBoot
             Sounds = sounds,
             RequiredScenes = BuildList.Names,
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
+            Progress = progress,
         });
         var (settings, settingErrors) = GameSettings.Load(Path.Combine(contentDir, GameSettings.FileName));
         var errors = new List<ContentError>();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Spectre.Console;
 
 namespace Cragmoor.Desktop.Autoplay;
 
@@ -54,17 +55,32 @@ public static class AutoplayReport
         var sb = new StringBuilder();
         sb.AppendLine(c, $"bot at {tiltDegrees:0.#}° of tilt");
         sb.AppendLine("stage  cleared  median clear  stunts  ended by");
-        int runs = 0, cleared = 0;
         foreach (var s in stages)
         {
-            runs += s.Runs;
-            cleared += s.Cleared;
             var median = s.MedianClearSeconds is { } m ? $"{m,8:0.0} s" : "         —";
-            var endings = string.Join(", ", s.Results.Where(r => !r.Cleared).GroupBy(r => r.KilledBy ?? "?")
-                .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}"));
-            sb.AppendLine(c, $"{s.Scene,-6} {s.Cleared,3}/{s.Runs,-3}  {median}  {s.Stunts,6}  {endings}");
+            sb.AppendLine(c, $"{s.Scene,-6} {s.Cleared,3}/{s.Runs,-3}  {median}  {s.Stunts,6}  {Endings(s)}");
         }
-        sb.Append(c, $"{cleared} of {runs} plays cleared");
+        sb.Append(Total(stages));
         return sb.ToString();
     }
+
+    /// <summary>The same report for a terminal: one row a stage, the total beneath.</summary>
+    public static Table ToTerminalTable(float tiltDegrees, IEnumerable<StageReport> stages)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var table = new Table().Border(TableBorder.Rounded).Title(string.Create(c, $"bot at {tiltDegrees:0.#}° of tilt"))
+            .AddColumn("stage").AddColumn(new TableColumn("cleared").RightAligned()).AddColumn(new TableColumn("median clear").RightAligned())
+            .AddColumn(new TableColumn("stunts").RightAligned()).AddColumn("ended by");
+        foreach (var s in stages)
+            table.AddRow(Markup.Escape(s.Scene), string.Create(c, $"{s.Cleared}/{s.Runs}"),
+                s.MedianClearSeconds is { } m ? string.Create(c, $"{m:0.0} s") : "—", s.Stunts.ToString(c), Markup.Escape(Endings(s)));
+        return table.Caption(Total(stages));
+    }
+
+    // What ended the plays that did not clear, the most frequent first.
+    static string Endings(StageReport s) => string.Join(", ", s.Results.Where(r => !r.Cleared).GroupBy(r => r.KilledBy ?? "?")
+        .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}"));
+
+    static string Total(IEnumerable<StageReport> stages) =>
+        string.Create(CultureInfo.InvariantCulture, $"{stages.Sum(s => s.Cleared)} of {stages.Sum(s => s.Runs)} plays cleared");
 }

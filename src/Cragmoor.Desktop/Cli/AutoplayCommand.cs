@@ -118,7 +118,8 @@ public static class AutoplayCommand
                 return played;
             });
         }
-        console.Out.WriteLine(options.Json ? AutoplayReport.ToJson(options.TiltDegrees, reports) : AutoplayReport.ToTable(options.TiltDegrees, reports));
+        if (options.Json) console.Out.WriteLine(AutoplayReport.ToJson(options.TiltDegrees, reports));
+        else TerminalTable.Write(console, () => AutoplayReport.ToTerminalTable(options.TiltDegrees, reports), AutoplayReport.ToTable(options.TiltDegrees, reports));
         return CragmoorCli.Done;
     }
 }

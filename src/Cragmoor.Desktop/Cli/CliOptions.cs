@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -56,6 +57,18 @@ public static class CliOptions
 
     /// <summary>The given data folder, made and shown writable before any play; a usage error naming the option otherwise.</summary>
     public static string? RequireWritable(string? dataDir) => RequireWritable("--data-dir", dataDir);
+
+    /// <summary>
+    /// The data folder play saves into, checked before any play: a given one as <see cref="RequireWritable(string?)"/>;
+    /// without --data-dir the player's default folder, refused (exit 1) when it cannot be written, since the command line is sound.
+    /// </summary>
+    public static string? RequireWritableDataDir(string? dataDir)
+    {
+        if (dataDir is not null) return RequireWritable(dataDir);
+        if (WritableFolder.Problem(DataFolder.Default()) is { } problem)
+            throw new RefusedException($"the data folder {problem}; give --data-dir DIR to play with another");
+        return null;
+    }
 
     public static string? RequireWritable(string option, string? folder) =>
         folder is not null && WritableFolder.Problem(folder) is { } problem ? throw new UsageException($"{option} {problem}") : folder;

@@ -45,7 +45,7 @@ public static class PlayCommand
                 Scene = r.GetValue(scene)!,
                 Seed = r.GetValue(seed),
                 DevelopmentMode = r.GetValue(dev),
-                DataDir = CliOptions.RequireWritable(r.GetValue(dataDir)),
+                DataDir = CliOptions.RequireWritableDataDir(r.GetValue(dataDir)),
                 ConfigDir = CliOptions.RequireWritable("--config-dir", r.GetValue(configDir)),
                 ContentDir = r.GetValue(content),
                 WindowSize = r.GetValue(window),

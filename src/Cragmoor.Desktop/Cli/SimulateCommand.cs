@@ -46,7 +46,8 @@ public static class SimulateCommand
             var run = new RunRequest(r.GetValue(scene)!, r.GetResult(frames) is null ? null : r.GetValue(frames), r.GetValue(seconds),
                 r.GetValue(seed), r.GetValue(dev), r.GetValue(noFill), script, r.GetValue(input), r.GetValue(content), CliOptions.RequireWritable(r.GetValue(dataDir)));
             var summary = Play(run, console);
-            console.Out.WriteLine(r.GetValue(json) ? summary.ToJson() : summary.ToText());
+            if (r.GetValue(json)) console.Out.WriteLine(summary.ToJson());
+            else TerminalTable.Write(console, summary.ToTable, summary.ToText());
             return CragmoorCli.Done;
         });
         return command;
@@ -66,7 +67,8 @@ public static class SimulateCommand
         try
         {
             var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir, NoFill: run.NoFill));
-            runtime.Log.WriteToConsole(console.Error);
+            var log = new LinesAboveProgress(console.Error);
+            runtime.Log.WriteToConsole(log);
             runtime.Input.Source = run.Script;
             var scenesLoaded = new List<string>();
             runtime.Scenes.Loaded += scene => scenesLoaded.Add(scene.Name);
@@ -84,7 +86,7 @@ public static class SimulateCommand
                         report(host.FramesStepped);
                     }
                     return host.FramesStepped;
-                });
+                }, log);
             }
             catch (InputScriptException e)
             {

@@ -6,6 +6,7 @@ using System.Text.Unicode;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
+using Spectre.Console;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -117,5 +118,24 @@ public sealed class SimulationSummary
         sb.AppendLine(c, $"frame cost: median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms, {BytesAllocatedPerFrame:0.#} bytes allocated per frame");
         sb.Append(c, $"median phases: update {MedianUpdateMs:0.###} ms, physics {MedianPhysicsMs:0.###} ms, draw {MedianDrawMs:0.###} ms; {LiveObjects} live objects");
         return sb.ToString();
+    }
+
+    /// <summary>The same summary for a terminal: what happened, then what it cost, a row each.</summary>
+    public Table ToTable()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var table = new Table().Border(TableBorder.Rounded).Title(Markup.Escape($"scene {Scene}"))
+            .AddColumn("").AddColumn("");
+        table.ShowHeaders = false;
+        void Row(string what, string value) => table.AddRow(Markup.Escape(what), Markup.Escape(value));
+        Row("frames", string.Create(c, $"{Frames} ({GameTime:0.###} s of game time)"));
+        Row("scenes loaded", string.Join(" → ", ScenesLoaded));
+        foreach (var (tag, count) in ObjectsByTag) Row($"tag {tag}", count.ToString(c));
+        foreach (var (k, v) in Play) Row(k, JsonSerializer.Serialize(v, OneLine));
+        Row("frame cost", string.Create(c, $"median {MedianFrameMs:0.###} ms, worst {WorstFrameMs:0.###} ms"));
+        Row("allocated", string.Create(c, $"{BytesAllocatedPerFrame:0.#} bytes per frame"));
+        Row("median phases", string.Create(c, $"update {MedianUpdateMs:0.###} ms, physics {MedianPhysicsMs:0.###} ms, draw {MedianDrawMs:0.###} ms"));
+        Row("live objects", LiveObjects.ToString(c));
+        return table;
     }
 }

@@ -6,7 +6,8 @@ namespace Cragmoor.Desktop.Cli;
 public static class TerminalProgress
 {
     /// <summary>Runs <paramref name="work"/>, which reports how much of <paramref name="total"/> it has done.</summary>
-    public static T Run<T>(CliConsole console, string title, double total, Func<Action<double>, T> work)
+    /// <param name="log">Lines written there while the bar is drawn are printed above it.</param>
+    public static T Run<T>(CliConsole console, string title, double total, Func<Action<double>, T> work, LinesAboveProgress? log = null)
     {
         if (!console.ErrorIsTerminal) return work(_ => { });
         var terminal = AnsiConsole.Create(new AnsiConsoleSettings
@@ -19,11 +20,15 @@ public static class TerminalProgress
         return terminal.Progress().AutoRefresh(false).AutoClear(true).Start(context =>
         {
             var task = context.AddTask(Markup.Escape(title), maxValue: Math.Max(total, 1));
-            var result = work(done =>
+            T result;
+            using (log?.Divert(line => terminal.WriteLine(line)))
             {
-                task.Value = done;
-                context.Refresh();
-            });
+                result = work(done =>
+                {
+                    task.Value = done;
+                    context.Refresh();
+                });
+            }
             task.Value = task.MaxValue;
             context.Refresh();
             return result;

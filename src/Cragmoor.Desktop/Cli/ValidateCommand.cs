@@ -26,7 +26,8 @@ public static class ValidateCommand
         {
             var directory = GameSetup.ContentDir(r.GetValue(content));
             long start = Stopwatch.GetTimestamp();
-            var game = TerminalProgress.Run(console, "checking the content", 1, _ => GameBoot.LoadAll(directory));
+            var game = TerminalProgress.Run(console, "checking the content", 1,
+                report => GameBoot.LoadAll(directory, (done, total) => report((double)done / total)));
             var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (game.Errors.Count > 0)
             {
@@ -43,17 +44,13 @@ public static class ValidateCommand
     {
         int files = errors.Select(e => e.File).Distinct().Count();
         var total = $"{errors.Count} error{(errors.Count == 1 ? "" : "s")} in {files} file{(files == 1 ? "" : "s")}";
-        if (!console.OutIsTerminal)
+        // A table for a person; piped, plain file:line lines for editors and scripts that jump to them.
+        TerminalTable.Write(console, () =>
         {
-            // Plain lines for editors and scripts that jump to file:line.
-            foreach (var error in errors) console.Out.WriteLine(error);
-            console.Out.WriteLine(total);
-            return;
-        }
-        var table = new Table().Border(TableBorder.Rounded).AddColumn("file").AddColumn(new TableColumn("line").RightAligned()).AddColumn("what is wrong");
-        foreach (var error in errors)
-            table.AddRow(Markup.Escape(error.File), error.Line > 0 ? error.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", Markup.Escape(error.Message));
-        table.Caption(total);
-        AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(console.Out) }).Write(table);
+            var table = new Table().Border(TableBorder.Rounded).AddColumn("file").AddColumn(new TableColumn("line").RightAligned()).AddColumn("what is wrong");
+            foreach (var error in errors)
+                table.AddRow(Markup.Escape(error.File), error.Line > 0 ? error.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", Markup.Escape(error.Message));
+            return table.Caption(total);
+        }, string.Join(Environment.NewLine, errors.Select(e => e.ToString()).Append(total)));
     }
 }

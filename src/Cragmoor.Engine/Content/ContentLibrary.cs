@@ -22,6 +22,9 @@ public sealed class ContentLoadOptions
 
     /// <summary>Templates that code spawns by name and that must therefore be defined.</summary>
     public IReadOnlyList<string> RequiredTemplates { get; init; } = [];
+
+    /// <summary>Told (steps done, steps in all) as each file is read and then as its objects are compiled; steps in all never changes during a load.</summary>
+    public Action<int, int>? Progress { get; init; }
 }
 
 /// <summary>
@@ -68,8 +71,12 @@ public sealed class ContentLibrary : ISceneSource
         var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
         // A file that cannot be read is reported once, at its fault; composing what is built on it would only echo it.
         bool unreadable = false;
-        foreach (var (file, text) in Files(directory, TemplatesFolder))
+        var templateSources = Files(directory, TemplatesFolder);
+        var sceneSources = Files(directory, ScenesFolder);
+        var progress = new LoadProgress(options.Progress, templateSources.Count + sceneSources.Count);
+        foreach (var (file, text) in templateSources)
         {
+            progress.FileRead();
             var documents = YamlReader.ReadDocuments(text, file, errors);
             unreadable |= documents is null;
             foreach (var document in documents ?? [])
@@ -83,8 +90,9 @@ public sealed class ContentLibrary : ISceneSource
         }
 
         var sceneFiles = new Dictionary<string, SceneFile>(StringComparer.Ordinal);
-        foreach (var (file, text) in Files(directory, ScenesFolder))
+        foreach (var (file, text) in sceneSources)
         {
+            progress.FileRead();
             var name = Path.GetFileNameWithoutExtension(file);
             var documents = YamlReader.ReadDocuments(text, file, errors);
             if (documents is null)
@@ -101,7 +109,11 @@ public sealed class ContentLibrary : ISceneSource
             else
                 sceneFiles.Add(name, scene);
         }
-        if (unreadable) return new ContentLibrary(directory, errors.Sorted(), new TemplateLibrary(), options.Sounds, new(StringComparer.Ordinal));
+        if (unreadable)
+        {
+            progress.Finished();
+            return new ContentLibrary(directory, errors.Sorted(), new TemplateLibrary(), options.Sounds, new(StringComparer.Ordinal));
+        }
         foreach (var required in options.RequiredScenes)
             if (!sceneFiles.ContainsKey(required))
                 errors.Add($"{ScenesFolder}/{required}.yaml", 0, $"missing: scene '{required}' of the build list needs a file");
@@ -129,17 +141,25 @@ public sealed class ContentLibrary : ISceneSource
             Errors = errors,
         };
         var composer = new Composer(templateFiles, sceneFiles, errors);
+        progress.CompileBegins(templateFiles.Count + sceneFiles.Count);
         foreach (var name in templateFiles.Keys)
+        {
+            progress.Compiling();
             if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
             {
                 blueprint.PrepareRebuilds();
                 blueprints["template " + name] = blueprint;
             }
+        }
 
         var scenes = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
         foreach (var name in sceneFiles.Keys)
+        {
+            progress.Compiling();
             if (composer.Scene(name, null) is { } roots && BlueprintCompiler.Compile(roots, $"scene '{name}'", context) is { } blueprint)
                 scenes[name] = blueprint;
+        }
+        progress.Finished();
 
         return new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes);
     }
@@ -157,7 +177,7 @@ public sealed class ContentLibrary : ISceneSource
         blueprints.TryGetValue(key, out var b) ? b : throw new InvalidOperationException($"The {key} did not load; see the content errors.");
 
     /// <summary>The .yaml files below a folder of the content, by path relative to the content folder, in name order.</summary>
-    static IEnumerable<(string File, string Text)> Files(string directory, string folder)
+    static IReadOnlyList<(string File, string Text)> Files(string directory, string folder)
     {
         var root = Path.Combine(directory, folder);
         if (!System.IO.Directory.Exists(root)) return [];
