@@ -11,6 +11,8 @@ using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
+using Cragmoor.Game.Platform.Settings;
+using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Platform;
