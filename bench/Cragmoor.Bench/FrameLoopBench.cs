@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Cragmoor.Engine.Testing.Scenes;
 using Cragmoor.Testing;
-using Cragmoor.Testing.Scenes;
 
 namespace Cragmoor.Bench;
 

@@ -7,7 +7,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using static Cragmoor.Testing.Scenes.PhysicsScenes;
+using static Cragmoor.Engine.Testing.Scenes.PhysicsScenes;
 
 namespace Cragmoor.Bench;
 

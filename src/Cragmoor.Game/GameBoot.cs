@@ -6,6 +6,8 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Platform.Adverts;
+using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;

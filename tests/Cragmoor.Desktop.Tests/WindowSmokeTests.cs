@@ -76,14 +76,14 @@ public sealed class WindowSmokeTests : IDisposable
     public void ASecondCopyOnADataFolderInUseSaysSoNamingTheFolderAndExitsWithOne()
     {
         var data = Path.Combine(_dir, "progress");
-        using (Cragmoor.Game.Platform.DataFolderLock.Take(data))
+        using (Cragmoor.Game.Platform.Saving.DataFolderLock.Take(data))
         {
             var run = GameProcess.Run(virtualDisplay: true, _dir, "--data-dir", data, "--capture-after", "5", Path.Combine(_dir, "never.png"));
             Assert.Equal(1, run.ExitCode);
             Assert.Contains($"cragmoor: the data folder {data} is in use by another copy of the game", run.Stderr);
             Assert.False(File.Exists(Path.Combine(_dir, "never.png")));
         }
-        Assert.Equal([Cragmoor.Game.Platform.DataFolderLock.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
+        Assert.Equal([Cragmoor.Game.Platform.Saving.DataFolderLock.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Scenes;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Progress;
 
 // probe DATA_DIR read KEY           prints the secure int KEY (default -1) and the visit count

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;

@@ -1,8 +1,9 @@
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Platform;
+using Cragmoor.Game.Platform.Adverts;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
-using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.Text;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
-using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cragmoor.Desktop.Window;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Ui;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Input;

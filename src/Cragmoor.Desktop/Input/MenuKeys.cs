@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Ui;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Input;
 

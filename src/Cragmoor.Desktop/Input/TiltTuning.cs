@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Input;
 

@@ -1,5 +1,5 @@
-using Cragmoor.Game.Platform;
 using Raylib_cs;
+using Cragmoor.Game.Platform.Sharing;
 
 namespace Cragmoor.Desktop.Services;
 

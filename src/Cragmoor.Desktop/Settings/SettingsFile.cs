@@ -1,6 +1,7 @@
 using System.Text;
 using Cragmoor.Engine.Platform;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Settings;
 

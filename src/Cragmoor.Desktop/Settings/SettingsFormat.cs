@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cragmoor.Engine.Input;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Settings;
 

@@ -12,6 +12,8 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Platform;
+using Cragmoor.Game.Platform.Settings;
+using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Platform;

@@ -3,7 +3,7 @@ using Cragmoor.Desktop.Audio;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Input;
 using Cragmoor.Desktop.Rendering;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Desktop.Window;

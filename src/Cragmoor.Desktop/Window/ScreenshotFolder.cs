@@ -1,4 +1,4 @@
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Desktop.Window;
 

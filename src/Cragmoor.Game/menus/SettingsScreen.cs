@@ -2,7 +2,7 @@ using System.Globalization;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Game.Menus;
 

@@ -1,5 +1,5 @@
 using Cragmoor.Engine.Hosting;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Game.Progress;

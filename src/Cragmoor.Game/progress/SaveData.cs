@@ -1,5 +1,5 @@
 using Cragmoor.Engine.Platform;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Progress;
 

@@ -1,4 +1,4 @@
-using Cragmoor.Game.Balls;
+using Cragmoor.Game.Balls.Gold;
 using Cragmoor.Game.Menus;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;

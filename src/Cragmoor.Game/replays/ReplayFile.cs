@@ -3,7 +3,7 @@ using Cragmoor.Engine.Randomness;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Timing;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Replays;
 

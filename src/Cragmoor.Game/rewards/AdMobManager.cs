@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Objects;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform;
 
 namespace Cragmoor.Game.Rewards;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Timing;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
 

@@ -1,6 +1,6 @@
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Game.Progress;
-using Cragmoor.Tests.Progress;
+using Cragmoor.Tests.Game.Progress;
 
 namespace Cragmoor.Tests.Cli;
 

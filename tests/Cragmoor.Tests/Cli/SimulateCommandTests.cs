@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Cragmoor.Desktop.Cli;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Tests.Cli;
 

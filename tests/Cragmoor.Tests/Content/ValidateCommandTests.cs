@@ -1,5 +1,6 @@
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Engine.Content;
+using Cragmoor.Engine.Testing;
 
 namespace Cragmoor.Tests.Content;
 

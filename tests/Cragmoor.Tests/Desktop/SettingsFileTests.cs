@@ -2,7 +2,7 @@ using Cragmoor.Desktop.Cli;
 using Cragmoor.Desktop.Settings;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Tests.Desktop;
 

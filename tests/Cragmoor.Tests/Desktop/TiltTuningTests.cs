@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cragmoor.Desktop.Input;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
-using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
 using Cragmoor.Testing;
 

@@ -1,0 +1,46 @@
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls.Items;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.Progress;
+
+namespace Cragmoor.Game.Balls.Gold;
+
+/// <summary>A coin: only the avatar collects it; while auto-collection is on it flies to the avatar.</summary>
+public sealed class GoldItem : Component
+{
+    const float ChaseSpeed = 13f;
+
+    /// <summary>Every coin flies to the avatar. A token turns it on; any new coin turns it off again.</summary>
+    public static bool auto;
+
+    /// <summary>Seconds the coin lies on the floor.</summary>
+    public int goldTime = 8;
+
+    public GameObject? targetPlayer;
+
+    protected override void Start()
+    {
+        auto = false;
+        Destroy(GameObject, goldTime);
+        targetPlayer = GameObject.Scene!.Find("페어리");
+    }
+
+    protected override void Update()
+    {
+        if (!auto || !GameObject.Alive(targetPlayer)) return;
+        var toPlayer = Vectors.Normalized(targetPlayer!.Transform.Position - Transform.Position);
+        Transform.Position += toPlayer * (ChaseSpeed * Time.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Two contacts in one step must not pay the same coin twice.
+        if (!ItemPickup.IsPlayer(other) || GameObject.IsDestroyRequested) return;
+        EffectManager.Play(Transform.Position, static e => e.GoldEfc);
+        ItemPickup.Sound(this, static s => s.Gold, 1f);
+        RecordUI.addGold++;
+        Destroy(GameObject);
+    }
+}

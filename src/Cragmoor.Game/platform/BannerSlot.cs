@@ -1,7 +1,0 @@
-namespace Cragmoor.Game.Platform;
-
-/// <summary>The banner of the run, once one has been requested; it lives across scenes.</summary>
-public sealed class BannerSlot
-{
-    public IBannerAd? Current { get; set; }
-}

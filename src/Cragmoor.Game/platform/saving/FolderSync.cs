@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Cragmoor.Game.Platform.Saving;
+
+/// <summary>
+/// Flushes a folder's entries to disk, so that a rename in it survives a power cut. Linux only: .NET
+/// cannot open a folder, so this goes to the C library; elsewhere the rename is left to the system.
+/// </summary>
+static class FolderSync
+{
+    const int ReadOnlyFolder = 0x10000; // O_RDONLY | O_DIRECTORY
+
+    public static void Sync(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        int fd = Open(folder, ReadOnlyFolder);
+        if (fd < 0) throw new IOException($"could not open {folder} to sync it (error {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (Fsync(fd) != 0) throw new IOException($"could not sync {folder} (error {Marshal.GetLastPInvokeError()})");
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    // Plain imports: the generated kind would need unsafe code in this project for three calls.
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    static extern int Close(int fd);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Cragmoor.Game.Monsters;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Game.Monsters;
+
+[Collection(GameCollection.Name)]
+public class MonsterTests
+{
+    [Fact]
+    public void AMonsterPlacesItselfMoreThanFourUnitsFromTheAvatarOnTheFloor()
+    {
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            using var arena = new QuietStage(seed: seed);
+            var fairy = arena.World.Scene.Find("페어리")!;
+            var mob = arena.Spawn("몹_파이어", new Vector3(9, 9, 9)).GetComponent<Monster>()!;
+            arena.World.Step();
+            var p = mob.Transform.Position;
+            Assert.Equal(0f, p.Y);
+            Assert.InRange(p.X, -4f, 4f);
+            Assert.InRange(p.Z, -8f, 8f);
+            Assert.True(Vector3.Distance(fairy.Transform.Position, p) > 4f || mob.dist <= 4f);
+        }
+    }
+
+    [Fact]
+    public void AMonsterCreatedDuringAHitStaysAtItsTemplatePlaceAndWalksToTheCentre()
+    {
+        using var arena = new QuietStage();
+        arena.GM.reStart = true;
+        var mob = arena.Spawn("몹_파이어", new Vector3(3, 0, 4)).GetComponent<Monster>()!;
+        arena.World.Step();
+        Assert.True(Vector3.Distance(new Vector3(3, 0, 4), mob.Transform.Position) < 0.05f); // one frame's walk at most
+        arena.World.Step(30);
+        Assert.True(mob.Transform.Position.Length() < 5f - 0.4f);
+    }
+
+    [Theory]
+    [InlineData(true, false, 59, 563)]
+    [InlineData(true, false, 60, 570)]
+    [InlineData(false, true, 59, 2470)]
+    [InlineData(false, true, 75, 2500)]
+    [InlineData(false, false, 0, 200)]
+    [InlineData(false, false, 60, 800)]
+    public void SurvivalHitPointsGrowWithKillsUpToSixty(bool tan, bool big, int kills, int expected)
+    {
+        using var arena = new QuietStage();
+        arena.GM.SurvivalOn = true;
+        GameManager.MobPoint = kills;
+        var mob = arena.Monster(Vector3.Zero);
+        mob.Tan = tan;
+        mob.Big = big;
+        arena.World.Step();
+        Assert.Equal(expected, mob.hp);
+        Assert.Equal(expected, mob.MaxHP);
+    }
+
+    [Fact]
+    public void ZeroHitPointsKillAtTheNextUpdateAndCountTheKill()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        int before = GameManager.MobPoint;
+        mob.hp = 0f;
+        arena.World.Step();
+        Assert.False(mob.GameObject.IsAlive);
+        Assert.Equal(before + 1, GameManager.MobPoint);
+    }
+
+    [Theory]
+    [InlineData("Game", "몹_파이어", true)]
+    [InlineData("Game", "몹_워터자이언트", true)]
+    [InlineData("Game", "몹_파이어스윙", true)]
+    [InlineData("Game", "몹_워터슈터", true)]
+    [InlineData("1", "몹_파이어", false)]
+    public void InSurvivalADeadMonsterLeavesTheTimeItemWhereItDied(string scene, string template, bool dropped)
+    {
+        using var arena = new QuietStage(scene);
+        var mob = arena.Monster(new Vector3(1, 0, 2), template);
+        arena.World.Step();
+        var at = mob.Transform.Position;
+        mob.hp = 0f;
+        arena.World.Step();
+        var item = arena.World.Scene.Find("ItemTime(Clone)");
+        Assert.Equal(dropped, item is not null);
+        if (item is not null) Assert.True(Vector3.Distance(at + new Vector3(0, 0.6f, 0), item.Transform.Position) < 0.05f, $"dropped at {item.Transform.Position}");
+    }
+
+    [Fact]
+    public void AHealAboveTheCeilingShowsAFullBarAndIsClampedInTheSameFrame()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        mob.hp = 120f;
+        arena.World.Step();
+        Assert.Equal(100f, mob.hp);
+        Assert.Equal(1.2f, mob.imgHpbar!.FillAmount, 3);
+        mob.hp = 25f;
+        arena.World.Step();
+        Assert.Equal(0.25f, mob.imgHpbar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void TheRopeTiesForSevenSecondsAndStopsTheWalk()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(new Vector3(3, 0, 3));
+        arena.World.Step();
+        mob.OnRopeItem();
+        Assert.True(mob.Rope);
+        Assert.True(mob.RopeImage!.Enabled);
+        var tiedAt = mob.Transform.Position;
+        arena.World.StepSeconds(6.9f);
+        Assert.Equal(tiedAt, mob.Transform.Position);
+        arena.World.StepSeconds(0.2f);
+        Assert.False(mob.Rope);
+        Assert.False(mob.RopeImage.Enabled);
+    }
+
+    [Fact]
+    public void ALifelongRopeNeverUnties()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(Vector3.Zero);
+        mob.LifeTimeRope = true;
+        arena.World.Step();
+        Assert.True(mob.Rope);
+        arena.World.StepSeconds(10f);
+        Assert.True(mob.Rope);
+    }
+
+    [Fact]
+    public void ASwingingMonsterFollowsTheSineAboutItsStartEvenWhenTied()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(new Vector3(0, 0, 2), "몹_파이어스윙");
+        arena.World.Step();
+        mob.OnRopeItem();
+        arena.World.Step(20);
+        float t = arena.World.Runtime.Time.Now;
+        Assert.Equal(mob.amplitude * MathF.Sin(t * mob.speed), mob.Transform.Position.X, 3);
+        Assert.Equal(2f, mob.Transform.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData("몹_파이어스윙", 4f, 0f)] // swings along x, spawned at the right edge
+    [InlineData("몹_파이어스윙", -3.5f, 6f)]
+    [InlineData("몹_워터스윙", 0f, 8f)] // swings along z, spawned at the top end
+    [InlineData("몹_워터스윙", 2f, -7f)]
+    public void ASwingSpawnedNearAWallStaysOnTheFloor(string template, float x, float z)
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(new Vector3(x, 0, z), template);
+        float widest = 0f, longest = 0f;
+        for (int frame = 0; frame < 600; frame++) // more than a whole swing
+        {
+            arena.World.Step();
+            widest = MathF.Max(widest, MathF.Abs(mob.Transform.Position.X));
+            longest = MathF.Max(longest, MathF.Abs(mob.Transform.Position.Z));
+        }
+        Assert.InRange(widest, 0f, ArenaFloor.HalfWidth + 1e-4f);
+        Assert.InRange(longest, 0f, ArenaFloor.HalfLength + 1e-4f);
+        float reach = mob.moveType == 1 ? widest - MathF.Abs(mob.startPosition.X) : longest - MathF.Abs(mob.startPosition.Z);
+        Assert.Equal(mob.amplitude, reach, 2); // still its whole swing
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TouchingTheAvatarKillsItUnlessTheShieldIsUp(bool shield, bool killed)
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        var fairy = arena.World.Scene.Find("페어리")!;
+        MoveImage.ShieldOn = shield;
+        Stage.Touch(mob.GameObject, fairy);
+        Assert.Equal(killed, arena.GM.reStart);
+        Assert.Equal(!killed, fairy.ActiveSelf);
+        Assert.Equal(100f, mob.hp);
+    }
+
+    [Fact]
+    public void AStarHurtsAndIsUsedUpWhileAWindHurtsAndStays()
+    {
+        using var arena = new QuietStage();
+        var mob = arena.Monster(Vector3.Zero);
+        arena.World.Step();
+        var star = arena.Spawn("BallStar", new Vector3(5, 0.25f, 5));
+        Stage.Touch(mob.GameObject, star);
+        Assert.Equal(90f, mob.hp);
+        Assert.True(star.IsDestroyRequested);
+
+        var wind = arena.Spawn("BallStar", new Vector3(-5, 0.25f, 5));
+        wind.Tag = "Wind";
+        Stage.Touch(mob.GameObject, wind);
+        Assert.Equal(75f, mob.hp);
+        Assert.False(wind.IsDestroyRequested);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Cragmoor.Engine.Mathematics;
+using Cragmoor.Engine.Rendering;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Player;
+using Cragmoor.Testing;
+using Cragmoor.Tests.Game.Monsters;
+
+namespace Cragmoor.Tests.Game.Player;
+
+[Collection(GameCollection.Name)]
+public sealed class ComboTests : IDisposable
+{
+    readonly HazardsStage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    /// <summary>What a ball does to the combo when it strikes a monster of its own element.</summary>
+    static void MatchingHit()
+    {
+        PlayerController.number++;
+        PlayerController.on = true;
+        PlayerController.comboCount = 0;
+    }
+
+    bool NumberShown => _stage.World.Runtime.Gui.Labels.Any(l => l.Text.StartsWith("<b><i>", StringComparison.Ordinal));
+    bool CaptionShown => _stage.Combo.combolImage!.ActiveSelf;
+    bool GlowShown => _stage.Combo.combolTimeImage!.ActiveSelf;
+
+    [Fact]
+    public void FourHitsShowNothingAndTheFifthShowsTheNumberUntilTheOpenWindowCloses()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            MatchingHit();
+            _stage.World.Step();
+            Assert.False(NumberShown || CaptionShown, $"hit {i + 1}");
+        }
+        _stage.World.Step(10);
+        MatchingHit(); // the fifth hit, 14 frames into the window the first one opened
+        int shownFrames = 0;
+        for (int frame = 0; frame < 200 && PlayerController.on; frame++)
+        {
+            _stage.World.Step();
+            if (NumberShown && CaptionShown) shownFrames++;
+        }
+        // The window opened with the first hit lasts 71 frames; the fifth hit does not extend it.
+        Assert.Equal(PlayerController.WindowFrames - 14 - 1, shownFrames);
+        Assert.False(NumberShown || CaptionShown);
+
+        MatchingHit(); // no window open: this one opens a new one
+        _stage.World.Step();
+        Assert.True(NumberShown && CaptionShown);
+        Assert.Contains(_stage.World.Runtime.Gui.Labels, l => l.Text == "<b><i>6</i></b>");
+    }
+
+    [Theory]
+    [InlineData(9, null)]
+    [InlineData(10, 0.5f)]
+    [InlineData(19, 0.5f)]
+    [InlineData(20, 0.7f)]
+    [InlineData(35, 0.7f)]
+    public void TheGlowShowsFromTenHitsAndBrightensAtTwenty(int hits, float? alpha)
+    {
+        var own = _stage.Combo.comTime!.Color;
+        for (int i = 0; i < hits; i++) MatchingHit();
+        _stage.World.Step();
+
+        Assert.Equal(alpha is not null, GlowShown);
+        if (alpha is not null) Assert.Equal(own.WithAlpha(alpha.Value), _stage.Combo.comTime.Color);
+
+        PlayerController.number = 0; // a wrong-element hit
+        _stage.World.Step();
+        Assert.False(GlowShown);
+    }
+
+    [Fact]
+    public void SixHundredQuietFramesBreakTheComboAndEveryHitPutsTheBreakOff()
+    {
+        for (int i = 0; i < 12; i++) MatchingHit();
+        _stage.World.Step(300);
+        MatchingHit();
+        _stage.World.Step(PlayerController.BreakFrames - 1);
+        Assert.Equal(13, PlayerController.number);
+        Assert.True(GlowShown);
+
+        _stage.World.Step();
+        Assert.Equal(0, PlayerController.number);
+        Assert.False(GlowShown || CaptionShown || NumberShown);
+    }
+
+    [Fact]
+    public void TheNumberIsDrawnUpAndLeftOfTheFairyInBlackUnderWhite()
+    {
+        _stage.Park(new Vector3(1f, 0.3f, -2f));
+        for (int i = 0; i < 7; i++) MatchingHit();
+        _stage.World.Step();
+
+        var labels = _stage.World.Runtime.Gui.Labels.Where(l => l.Text == "<b><i>7</i></b>").ToArray();
+        Assert.Equal(2, labels.Length);
+        var (shadow, face) = (labels[0], labels[1]);
+        // 720 × 1280 pixels over a view 21.6 units high, centred on the arena.
+        float pixelsPerUnit = 1280f / 21.6f;
+        var fairy = _stage.Avatar.Transform.Position;
+        var expected = new Vector2(360f + fairy.X * pixelsPerUnit - 0.09f * 720f, 640f - fairy.Z * pixelsPerUnit - 0.04f * 1280f);
+        Assert.Equal(expected.X, face.TopLeft.X, 2);
+        Assert.Equal(expected.Y, face.TopLeft.Y, 2);
+        Assert.Equal(face.TopLeft + new Vector2(3f, 3f), shadow.TopLeft);
+        Assert.Equal(Color.Black, shadow.Color);
+        Assert.Equal(Color.White, face.Color);
+        Assert.All(labels, l =>
+        {
+            Assert.Equal(Vector2.Zero, l.Size);
+            Assert.Equal(TextAlign.Center, l.Align);
+            Assert.Equal(38f, l.FontSize);
+        });
+    }
+
+    [Theory]
+    [InlineData(0.3f, -0.3f, "Down")]
+    [InlineData(0.31f, -0.3f, "Right")]
+    [InlineData(0.5f, 0.2f, "Right")]
+    [InlineData(0.2f, 0.2f, "Up")]
+    [InlineData(-0.5f, 0.2f, "Left")]
+    [InlineData(-0.2f, 0.2f, "Up")]
+    [InlineData(-0.5f, -0.2f, "Left")]
+    [InlineData(-0.2f, -0.2f, "Down")]
+    public void ExactlyOneFacingFollowsTheStrongerTilt(float h, float v, string facing)
+    {
+        var animator = _stage.Avatar.GetComponent<Animator>()!;
+        var input = _stage.World.Runtime.Input.State;
+        input.Acceleration = new Vector3(h, v, -1f);
+        _stage.World.Step();
+        AssertFacing(animator, facing);
+
+        input.Acceleration = new Vector3(0f, 0.8f, -1f); // one reading exactly 0: the facing stays
+        _stage.World.Step();
+        AssertFacing(animator, facing);
+    }
+
+    static void AssertFacing(Animator animator, string facing)
+    {
+        foreach (var flag in new[] { "Up", "Down", "Left", "Right" })
+            Assert.Equal(flag == facing, animator.GetBool(flag));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSampleLabelShowsOnlyInDevelopmentMode(bool developmentMode)
+    {
+        using var stage = new HazardsStage(developmentMode: developmentMode);
+        var samples = stage.World.Runtime.Gui.Labels.Where(l => l.Text == "<b>12347</b>").ToArray();
+        if (!developmentMode)
+        {
+            Assert.Empty(samples);
+            return;
+        }
+        Assert.Equal([new Vector2(153f, 103f), new Vector2(150f, 100f)], samples.Select(l => l.TopLeft));
+        Assert.Equal([Color.Black, Color.White], samples.Select(l => l.Color));
+        Assert.All(samples, l => Assert.Equal(50f, l.FontSize));
+    }
+}

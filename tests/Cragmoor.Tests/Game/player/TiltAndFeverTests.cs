@@ -1,0 +1,122 @@
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.Presentation;
+
+namespace Cragmoor.Tests.Game.Player;
+
+[Collection(GameCollection.Name)]
+public class TiltAndFeverTests
+{
+    [Theory]
+    [InlineData(0f, 0f, -1f, false, -0.14f, -9.315f, 3.074f)]
+    [InlineData(0f, 0f, -1f, true, 0f, 8.037f, -5.626f)]
+    [InlineData(0f, -0.33f, -0.944f, false, -0.156f, -9.809f, 0f)]
+    public void TheDeviceFormulaTurnsTheReadingIntoGravity(float ax, float ay, float az, bool standOff, float gx, float gy, float gz)
+    {
+        var input = new InputReader();
+        input.State.Acceleration = new Vector3(ax, ay, az);
+        var g = GravityController.GravityFor(input, developmentEditor: false, standOff, gravityScale: 1f);
+        Assert.Equal(gx, g.X, 2);
+        Assert.Equal(gy, g.Y, 2);
+        Assert.Equal(gz, g.Z, 2);
+    }
+
+    [Fact]
+    public void TheEditorFormulaPointsStraightDownWithNoKeyHeld()
+    {
+        var input = new InputReader();
+        Assert.Equal(new Vector3(0, -9.81f, 0), GravityController.GravityFor(input, developmentEditor: true, standOff: false, gravityScale: 1f));
+        input.State.Horizontal = 1f;
+        var tilted = GravityController.GravityFor(input, true, false, 2f);
+        Assert.Equal(2f * 9.81f, tilted.Length(), 3);
+        Assert.True(tilted.X > 0);
+    }
+
+    [Fact]
+    public void EachFrameTheWorldsGravityFollowsTheTilt()
+    {
+        using var arena = new QuietStage();
+        arena.World.Runtime.Input.State.Acceleration = new Vector3(0.515f, -0.33f, -0.944f);
+        arena.World.Step();
+        var g = arena.World.Scene.Physics.Gravity;
+        Assert.Equal(9.81f, g.Length(), 3);
+        Assert.True(g.X > 4f);
+    }
+
+    static (QuietStage Arena, Wobblet Fever, Image Caption) Fever()
+    {
+        var arena = new QuietStage();
+        var fever = arena.World.Scene.FindComponent<Wobblet>()!;
+        var caption = arena.World.Runtime.Find("피버글자")!.GetComponent<Image>()!;
+        return (arena, fever, caption);
+    }
+
+    [Fact]
+    public void AFeverLastsNineSecondsFromItsFirstFrameAndASecondItemDoesNotExtendIt()
+    {
+        var (arena, fever, caption) = Fever();
+        using var _ = arena;
+        Wobblet.ShckeStarOn = true;
+        arena.World.Step();
+        Assert.True(caption.Enabled);
+        Assert.Equal(0.1f, SoundManager.instance!.audio!.Volume);
+        arena.World.StepSeconds(5f);
+        Wobblet.ShckeStarOn = true;
+        arena.World.StepUntil(() => !Wobblet.ShckeStarOn, 300, "the fever's end");
+        Assert.InRange(arena.World.Runtime.Time.Now - fever.nowTime, 9f, 9.05f);
+        Assert.False(caption.Enabled);
+        Assert.Equal(0.6f, SoundManager.instance.audio.Volume);
+    }
+
+    [Fact]
+    public void EveryChangeOfSignOfTheTiltScattersThreeStars()
+    {
+        var (arena, _, _) = Fever();
+        using var __ = arena;
+        var state = arena.World.Runtime.Input.State;
+        Wobblet.ShckeStarOn = true;
+        state.Acceleration = new Vector3(0.2f, -0.3f, -0.9f); // x > 0 while right is false: nothing; y < 0 while up is false: a burst
+        arena.World.Step();
+        Assert.Equal(3, arena.World.Scene.CountWithTag("Star"));
+        arena.World.Step(5); // held still: nothing more
+        Assert.Equal(3, arena.World.Scene.CountWithTag("Star"));
+        state.Acceleration = new Vector3(-0.2f, 0.3f, -0.9f); // both signs change
+        arena.World.Step();
+        Assert.Equal(9, arena.World.Scene.CountWithTag("Star"));
+    }
+
+    [Fact]
+    public void OnceEndIsSetAFeverThatStartsLaterEndsOnItsFirstFrame()
+    {
+        var (arena, _, caption) = Fever();
+        using var _ = arena;
+        Wobblet.End = true;
+        Wobblet.ShckeStarOn = true;
+        arena.World.Step();
+        Assert.False(Wobblet.ShckeStarOn);
+        Assert.False(caption.Enabled);
+        Assert.Contains("Fever ended", arena.World.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void TheLightChangesColourEveryThirdFrameAndFlickersOffEverySixth()
+    {
+        var (arena, fever, _) = Fever();
+        using var _ = arena;
+        var light = fever.light!;
+        Wobblet.ShckeStarOn = true;
+        var shown = new List<bool>();
+        var colours = new List<Cragmoor.Engine.Mathematics.Color>();
+        for (int i = 0; i < 12; i++)
+        {
+            arena.World.Step();
+            shown.Add(light.Enabled);
+            colours.Add(light.Color);
+        }
+        Assert.Equal([true, true, true, true, true, false, true, true, true, true, true, false], shown);
+        Assert.Equal(5, colours.Distinct().Count()); // the starting colour, then a new one on frames 3, 6, 9 and 12
+        Assert.All(colours, c => Assert.Equal(0.25f, c.A, 2));
+    }
+}

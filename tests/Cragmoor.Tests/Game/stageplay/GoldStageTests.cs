@@ -1,0 +1,108 @@
+using System.Numerics;
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Engine.Testing.Scenes;
+using Cragmoor.Game.Balls.Gold;
+using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Game.StagePlay;
+
+[Collection(GameCollection.Name)]
+public sealed class GoldStageTests
+{
+    [Fact]
+    public void TheGoldStageEndsOnTheFirstFrameMoreThanItsPlayTimeAfterItsStartAndSaysSoEveryFrameAfter()
+    {
+        using var world = new TestWorld(scene =>
+        {
+            var carrier = new GameObject("Fairy");
+            carrier.AddComponent<GoldStageM>().playTime = 30f;
+            scene.Add(carrier, awaken: false);
+        }, sceneName: "GoldStage");
+
+        world.StepUntil(() => RecordUI.stageClear, maxFrames: 60 * 40, what: "the gold stage's end");
+        float now = world.Runtime.Time.Now;
+        Assert.True(now > 30f && now - 1f / 60f <= 30f, $"ended at {now}");
+
+        RecordUI.stageClear = false; // taken, as the result popup does
+        world.Step();
+        Assert.True(RecordUI.stageClear);
+    }
+
+    // Real play in a small arena: the fairy rolls up into the goal, and the stage ends 2 s after she touches it.
+    [Fact]
+    public void RollingIntoTheGoalEndsTheGoldStageTwoSecondsLaterWhateverTimeIsLeft()
+    {
+        GameObject fairy = null!;
+        const float goalZ = 4f;
+        using var world = new TestWorld(scene =>
+        {
+            PhysicsScenes.Arena(scene);
+            PhysicsScenes.StaticBox(scene, "Goal", new Vector3(0f, 0.25f, goalZ), new Vector3(1.6f, 1f, 1.6f), trigger: true).Tag = "GoldMagnet";
+            fairy = PhysicsScenes.Ball(scene, "Fairy", new Vector3(0f, 0.33f, -4f));
+            fairy.Tag = "Player";
+            fairy.AddComponent<GoldStageM>().playTime = 300f;
+            scene.Physics.Gravity = new Vector3(0f, -9.81f, 4f);
+        }, sceneName: "GoldStage");
+
+        world.StepUntil(() => fairy.Transform.Position.Z > goalZ - 0.8f - PhysicsScenes.BallRadius, maxFrames: 600, what: "the fairy reaching the goal");
+        float touched = world.Runtime.Time.Now;
+        Assert.False(RecordUI.stageClear);
+
+        world.StepUntil(() => RecordUI.stageClear, maxFrames: 300, what: "the end after the goal");
+        Assert.InRange(world.Runtime.Time.Now - touched, 2f - 1f / 60f, 2f + 2f / 60f);
+    }
+
+    public static TheoryData<string> GoldStages => new("GoldStage", "GoldStage2", "GoldStage3", "GoldStage4");
+
+    [Theory]
+    [MemberData(nameof(GoldStages))]
+    public void EveryGoldStageIsSetUpAsOne(string scene)
+    {
+        using var world = GoldWorlds.Open(scene);
+
+        var gm = world.Runtime.Find("GameManager")!.GetComponent<GameManager>()!;
+        Assert.True(gm.GoldStage && gm.GoldOn && gm.BallZero && !gm.MonsterOn);
+        var end = GoldWorlds.Fairy(world).GetComponent<GoldStageM>()!;
+        Assert.InRange(end.playTime, 20f, 45f);
+        var goal = world.Scene.Objects.Single(o => o.CompareTag("GoldMagnet"));
+        Assert.True(goal.GetComponent<Collider>()!.IsTrigger);
+        Assert.InRange(goal.Transform.Position.Z, 6f, 8f);
+        Assert.True(world.Scene.Objects.Count(o => o.GetComponent<GoldItem>() is not null) >= 12);
+
+        // No kill target clears it: only the time or the goal do.
+        world.StepSeconds(5f);
+        Assert.False(RecordUI.stageClear);
+    }
+
+    [Fact]
+    public void TippingTheFirstGoldStageUpRollsTheFairyThroughTheTrailToTheGoal()
+    {
+        using var world = GoldWorlds.Open("GoldStage", fairyAt: new Vector3(0f, 0.25f, -7f));
+        // Tipped well up: the fairy's drag keeps it to a walking pace.
+        world.Runtime.Input.State.Acceleration = new Vector3(0.015f, 0.5f, -0.85f);
+        float playTime = GoldWorlds.Fairy(world).GetComponent<GoldStageM>()!.playTime;
+
+        var popup = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!.ClearPopup!;
+        world.StepUntil(() => popup.ActiveSelf, maxFrames: (int)(60 * playTime), what: "the goal ending the stage");
+
+        Assert.True(world.Runtime.Time.Now < playTime - 5f, "ended by the goal, well before the time");
+        Assert.True(RecordUI.addGold >= 1, "the coin in the middle of the trail");
+    }
+
+    [Theory]
+    [MemberData(nameof(GoldStages))]
+    public void AGoldStagesResultPopupOffersRetryAndTitleButNoNextStage(string scene)
+    {
+        using var world = GoldWorlds.Open(scene);
+        var popup = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!.ClearPopup!;
+        world.StepUntil(() => popup.ActiveSelf, maxFrames: 60 * 50, what: "the gold stage's end");
+
+        var buttons = popup.Transform.Find("Panel/Buttons")!;
+        bool Shown(string name) => buttons.Find(name)!.GameObject.ActiveInHierarchy;
+        Assert.True(Shown("Retry") && Shown("Title"));
+        Assert.False(Shown("Next"));
+    }
+}

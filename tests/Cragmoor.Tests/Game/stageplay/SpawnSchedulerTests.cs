@@ -1,0 +1,148 @@
+using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Game.StagePlay;
+
+[Collection(GameCollection.Name)]
+public sealed class SpawnSchedulerTests
+{
+    /// <summary>Steps until <paramref name="appeared"/> holds and returns the game time of that frame.</summary>
+    static float FirstTime(TestWorld world, Func<bool> appeared)
+    {
+        world.StepUntil(appeared, maxFrames: 60 * 30);
+        return world.Runtime.Time.Now;
+    }
+
+    const float Frame = 1f / 60f + 1e-4f;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void FirstBallItemAndMonsterComeAfterTheirFirstWait(int seed)
+    {
+        using (var world = Arena.Open("1", gm => { gm.MonsterOn = false; }, seed))
+        {
+            float ball = FirstTime(world, () => world.Count("Fire") > 0);
+            Assert.InRange(ball, 0.5f, 1.0f + Frame);
+        }
+        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.ItemOn = true; gm.ItemFix = true; }, seed))
+        {
+            float item = FirstTime(world, () => PlayTally.Of(world.Runtime).ItemsPlaced > 0);
+            Assert.InRange(item, 6f - Frame, 9f + Frame);
+            Assert.Equal(MathF.Round(item), item, 0.02f); // a whole number of seconds
+        }
+        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, seed, keepMonsters: true))
+        {
+            // The check at 2 s finds two of three fire monsters; the third comes 3 to 4 s later.
+            float monster = FirstTime(world, () => world.Alive("몹_파이어(Clone)") > 0);
+            Assert.InRange(monster, 5f - Frame, 6f + Frame);
+        }
+    }
+
+    /// <summary>The most balls of each element seen at once over <paramref name="seconds"/> of play.</summary>
+    static (int Fire, int Water) MostBalls(TestWorld world, float seconds)
+    {
+        int fire = 0, water = 0;
+        for (int f = 0; f < seconds * 60; f++)
+        {
+            world.Step();
+            fire = Math.Max(fire, world.Count("Fire"));
+            water = Math.Max(water, world.Count("Water"));
+        }
+        return (fire, water);
+    }
+
+    [Theory]
+    [InlineData(true, false, 11, 0)]
+    [InlineData(false, true, 0, 11)]
+    [InlineData(false, false, 12, 12)]
+    public void TheBallSpawnerStopsAtItsCap(bool fireOnly, bool waterOnly, int fire, int water)
+    {
+        using var world = Arena.Open("3", gm =>
+        {
+            Arena.Silence(gm);
+            gm.BallZero = false;
+            gm.FireBallOnly = fireOnly;
+            gm.WaterBallOnly = waterOnly;
+        });
+        Assert.Equal((fire, water), MostBalls(world, 45f));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheBallStopHoldsTheMixedStreamFor2Point5Seconds(bool fireOnly, bool holds)
+    {
+        using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.BallZero = false; gm.FireBallOnly = fireOnly; });
+        world.StepSeconds(3f);
+        GameManager.ballStop = true;
+        world.Step();
+        int before = PlayTally.Of(world.Runtime).BallsSpawned;
+        world.StepSeconds(1f);
+        GameManager.ballStop = true; // set again: the first release still stands
+        world.StepSeconds(1.45f);
+        int during = PlayTally.Of(world.Runtime).BallsSpawned - before;
+        Assert.Equal(holds, during == 0);
+        Assert.True(GameManager.ballStop);
+        world.StepSeconds(0.1f);
+        Assert.False(GameManager.ballStop);
+        world.StepSeconds(2f);
+        Assert.True(PlayTally.Of(world.Runtime).BallsSpawned > before + during, "balls come again once it is released");
+    }
+
+    [Theory]
+    [InlineData("fire", 2, new[] { "몹_파이어(Clone)", "몹_파이어스윙(Clone)" })]
+    [InlineData("water", 1, new[] { "몹_워터(Clone)" })]
+    [InlineData("water", 2, new[] { "몹_워터(Clone)", "몹_워터스윙(Clone)", "몹_워터자이언트(Clone)" })]
+    [InlineData("fire", 3, new[] { "몹_파이어(Clone)", "몹_파이어스윙(Clone)", "몹_파이어자이언트(Clone)" })]
+    public void EachElementDrawsItsOwnKindsAndNeverTwoGiants(string element, int regenType, string[] kinds)
+    {
+        bool fire = element == "fire";
+        using var world = Arena.Open("3", gm =>
+        {
+            Arena.Silence(gm);
+            gm.MonsterOn = true;
+            gm.MobKillCount = 200;
+            gm.FireMobOn = fire;
+            gm.WaterMobOn = !fire;
+            gm.FireMobMax = gm.WaterMobMax = 40;
+            gm.FireMobRegenType = gm.WaterMobRegenType = regenType;
+        });
+        var seen = new HashSet<string>();
+        string giant = fire ? "몹_파이어자이언트(Clone)" : "몹_워터자이언트(Clone)";
+        for (int f = 0; f < 60 * 150; f++)
+        {
+            world.Step();
+            Assert.True(world.Alive(giant) <= 1, "the giant never has a twin");
+            foreach (var o in world.All(fire ? "FireMob" : "WaterMob")) seen.Add(o.Name);
+        }
+        Assert.Equal(kinds.Order(), seen.Order());
+    }
+
+    [Fact]
+    public void RegenCountCountsTheSceneMonstersAndEndsEveryTopUp()
+    {
+        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; gm.MobKillCount = 3; }, keepMonsters: true);
+        var gm = world.GM();
+        Assert.Equal(2, gm.regenCount);
+        world.StepSeconds(60f);
+        Assert.Equal(1, world.Alive("몹_파이어(Clone)"));
+        Assert.Equal(3, gm.regenCount);
+    }
+
+    [Fact]
+    public void APendingPlacementPlacesNothingOnceTheStageIsFullButStillCounts()
+    {
+        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, keepMonsters: true);
+        var gm = world.GM();
+        world.StepSeconds(2.1f);
+        Assert.True(gm.FireMobgen);
+        gm.MobKillCount = gm.regenCount;
+        world.StepSeconds(5f);
+        Assert.Equal(0, world.Alive("몹_파이어(Clone)"));
+        Assert.Equal(gm.MobKillCount + 1, gm.regenCount);
+        Assert.False(gm.FireMobgen);
+    }
+}
