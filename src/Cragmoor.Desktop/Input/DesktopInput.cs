@@ -19,7 +19,7 @@ public sealed class DesktopInput : IInputSource
     /// <summary>Canvas units of drag that make a full tilt.</summary>
     const float DragFullTilt = 220f;
 
-    const int Pad = 0;
+    const int Pad = RaylibDevices.Pad;
 
     static readonly Func<KeyboardKey, bool> KeyDown = key => Raylib.IsKeyDown(key);
 
@@ -28,11 +28,14 @@ public sealed class DesktopInput : IInputSource
     readonly Func<PlayerSettings> _settings;
     readonly KeyboardReading _keyboard = new();
     readonly PadReading _pad = new();
+    readonly InputPump _pump;
+    readonly Func<PadButton, (int, bool)> _takePad;
     readonly PressLatch _mouseLeft = new();
     readonly MouseJolt _jolt = new();
     readonly EditorAxes _axes = new();
     readonly TiltTuning _tuning = new();
     Vector2? _dragStart;
+    Vector2? _lastMouse;
     readonly MenuKeys _menuKeys;
     bool _hideConfirm, _hideBack;
 
@@ -41,6 +44,8 @@ public sealed class DesktopInput : IInputSource
         _developmentMode = developmentMode;
         _frameSeconds = frameSeconds;
         _settings = settings;
+        _pump = new InputPump(new RaylibDevices(), _keyboard);
+        _takePad = _pump.TakePad;
         Controls = new BoundControls(_keyboard, _pad, () => _settings().Bindings);
         _menuKeys = new MenuKeys(_keyboard, _pad, Controls);
     }
@@ -66,24 +71,42 @@ public sealed class DesktopInput : IInputSource
     public bool FirePressed { get; private set; }
     public bool FireReleased { get; private set; }
 
+    /// <summary>How far the mouse moved (window pixels) since the last frame, over all the polls between.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>The window was asked to close, at whichever poll that came.</summary>
+    public bool CloseRequested => _pump.CloseRequested;
+
+    /// <summary>
+    /// Takes what the latest poll of the devices brought, then polls them again: called while the
+    /// frame waits, so that presses shorter than a frame are seen (the gamepad has no press events).
+    /// </summary>
+    public void PollAgain()
+    {
+        _pump.Sample();
+        Raylib.PollInputEvents();
+    }
+
     /// <summary>
     /// Reads every device once for the frame, before the UI and the game: keys, the pointer and
     /// "Fire1". Taps shorter than a frame are kept (see <see cref="PressLatch"/>).
     /// </summary>
     public void ReadDevices()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            _keyboard.CountPress(key);
+        _pump.Sample();
         _keyboard.Step(KeyDown);
 
-        Pointer = Letterbox.ToCanvas(Raylib.GetMousePosition());
+        var mouse = Raylib.GetMousePosition();
+        MouseDelta = mouse - (_lastMouse ?? mouse);
+        _lastMouse = mouse;
+        Pointer = Letterbox.ToCanvas(mouse);
         PointerOnCanvas = Letterbox.OnCanvas(Pointer);
-        int clicks = MouseButtonEvents.Installed ? MouseButtonEvents.TakePresses(MouseButton.Left) : Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+        int polledClicks = _pump.TakeClicks();
+        int clicks = MouseButtonEvents.Installed ? MouseButtonEvents.TakePresses(MouseButton.Left) : polledClicks;
         _mouseLeft.Step(clicks, Raylib.IsMouseButtonDown(MouseButton.Left));
 
+        _pad.Step(_takePad);
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        // The pad's state is polled once a frame: a press must last until the next poll to be seen.
-        _pad.Step(pad ? ReadPadButton : NoPad);
 
         FireHeld = _mouseLeft.Held;
         FirePressed = _mouseLeft.Pressed;
@@ -98,11 +121,6 @@ public sealed class DesktopInput : IInputSource
         _hideConfirm = confirm;
         _hideBack = back;
     }
-
-    static readonly Func<PadButton, (bool, bool)> ReadPadButton = static button =>
-        (Raylib.IsGamepadButtonPressed(Pad, PadButtons.ToRaylib(button)), Raylib.IsGamepadButtonDown(Pad, PadButtons.ToRaylib(button)));
-
-    static readonly Func<PadButton, (bool, bool)> NoPad = static _ => (false, false);
 
     public void Poll(int frame, float unscaledTime, InputState state)
     {
@@ -148,7 +166,7 @@ public sealed class DesktopInput : IInputSource
         }
         else _dragStart = null;
 
-        bool jolt = _jolt.Step(Raylib.GetMouseDelta() / Letterbox.Scale, _frameSeconds);
+        bool jolt = _jolt.Step(MouseDelta / Letterbox.Scale, _frameSeconds);
         return new TiltControls
         {
             Keys = keys,

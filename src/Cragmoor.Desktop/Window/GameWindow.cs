@@ -32,6 +32,7 @@ namespace Cragmoor.Desktop.Window;
 public static class GameWindow
 {
     const double ToastSeconds = 2.5;
+    const int FramesPerSecond = 60;
     const double NotSavingToastSeconds = 10;
 
     public static int Run(PlayOptions options, TextWriter error)
@@ -96,7 +97,8 @@ public static class GameWindow
     {
         bool capturing = options.CaptureFrames is not null;
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
-        Raylib.SetTargetFPS(capturing ? 0 : 60);
+        // Otherwise our own pacing waits for the frame, polling the devices meanwhile.
+        Raylib.SetTargetFPS(0);
 
         var (atlas, artNote) = art.GetAwaiter().GetResult();
         var settings = new SettingsFile(ConfigFolder.Resolve(options.ConfigDir, Environment.GetEnvironmentVariable), runtime.Clock, runtime.Log);
@@ -105,6 +107,7 @@ public static class GameWindow
         if (options.Fullscreen) settings.Current.Fullscreen = true;
         using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration, () => settings.Current);
+        var pacer = new FramePacer(FramesPerSecond, Stopwatch.GetTimestamp, Stopwatch.Frequency, () => Thread.Sleep(1), input.PollAgain);
         if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
         // A click or a key press of a button goes into the frame's input like a script's, so that it is
         // recorded and replayed with the rest.
@@ -145,7 +148,7 @@ public static class GameWindow
         var statistics = new FrameStatsOverlay();
         long frameStart = Stopwatch.GetTimestamp();
         bool fullscreen = false;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !input.CloseRequested && !runtime.QuitRequested)
         {
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
@@ -170,7 +173,7 @@ public static class GameWindow
             if (!pause.Paused)
             {
                 pointer.Update(renderer.Ui.Elements, input.Pointer, input.PointerOnCanvas, input.FireHeld, input.FirePressed, input.FireReleased);
-                if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || input.FirePressed) runtime.Focus.Shown = false;
+                if (input.MouseDelta != System.Numerics.Vector2.Zero || input.FirePressed) runtime.Focus.Shown = false;
                 var (confirmUsed, backUsed) = runtime.Focus.Step(runtime.Scene, input.Navigation);
                 input.HideFromGame(confirmUsed, backUsed);
                 renderer.Begin();
@@ -199,6 +202,7 @@ public static class GameWindow
             if (pause.Paused) DrawPaused(box, renderer.Fonts);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);
             Raylib.EndDrawing();
+            if (!capturing) pacer.WaitForNextFrame();
             long now = Stopwatch.GetTimestamp();
             if (!pause.Paused) statistics.Add(runtime.Stats, Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
             frameStart = now;
@@ -237,7 +241,10 @@ public static class GameWindow
         {
             if (audio.Output is { } sound) replay.Register<IAudioOutput>(sound);
         });
+        // The viewer takes only keys, which come with press events: raylib's own once-a-frame pacing serves it.
+        if (framesToShow is null) Raylib.SetTargetFPS(FramesPerSecond);
         new ReplayViewer(playback, renderer).Run(input, framesToShow);
+        Raylib.SetTargetFPS(0);
         playback.Close();
         CarriedState.Restore(carried);
         runtime.Scenes.LoadNow(GameUI.TitleScene);

@@ -27,7 +27,7 @@ public class BoundControlsTests
     void Step(KeyboardKey[] held, PadButton[]? padDown = null)
     {
         _keyboard.Step(key => held.Contains(key));
-        _pad.Step(button => padDown?.Contains(button) == true ? (true, true) : (false, false));
+        _pad.Step(button => padDown?.Contains(button) == true ? (1, true) : (0, false));
     }
 
     [Fact]
