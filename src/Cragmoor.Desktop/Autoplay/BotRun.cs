@@ -20,6 +20,9 @@ public static class BotRun
     /// <summary>A stage without a clock that is not cleared in this long counts as stalled.</summary>
     public const float GiveUpSeconds = 360f;
 
+    /// <summary>Survival is ended by its clock or a hit; a run that lasts this long is stopped all the same.</summary>
+    public const float SurvivalGiveUpSeconds = 3600f;
+
     public static BotResult Play(LoadedGame game, string scene, int seed, string dataDir, float tiltDegrees)
     {
         var runtime = GameBoot.CreateRuntime(game, dataDir, seed, developmentMode: false);
@@ -38,7 +41,7 @@ public static class BotRun
                 if (!gm.SurvivalOn && gm.killNumText == 0) return End(runtime, seed, true, null);
                 if (tally.LastKiller is { } killer) return End(runtime, seed, false, killer);
                 if (gm.reStart) return End(runtime, seed, false, "unknown");
-                if (now > GiveUpSeconds) return End(runtime, seed, false, "stalled");
+                if (now > (gm.SurvivalOn ? SurvivalGiveUpSeconds : GiveUpSeconds)) return End(runtime, seed, false, "stalled");
             }
         }
         finally

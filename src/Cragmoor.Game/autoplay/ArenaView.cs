@@ -3,6 +3,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Balls;
+using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.StagePlay;
@@ -62,6 +63,12 @@ public sealed class ArenaView
     public List<Target> Targets { get; } = new();
     public List<Vector2> Items { get; } = new();
 
+    /// <summary>The time items among <see cref="Items"/>: their clock picture tells them apart.</summary>
+    public List<Vector2> TimeItems { get; } = new();
+
+    /// <summary>The countdown shown on the stage clock; null on a stage without one.</summary>
+    public float? SecondsLeft { get; set; }
+
     /// <summary>Boost pads, which fling the fairy through the hoops beyond them.</summary>
     public List<Vector2> Pads { get; } = new();
 
@@ -70,6 +77,9 @@ public sealed class ArenaView
     public Vector2 Fairy { get; set; }
     public Vector2 FairyVelocity { get; set; }
     public bool Shielded { get; set; }
+
+    /// <summary>Seconds since the arena was last seen: above 0 while the lights are out.</summary>
+    public float UnseenSeconds { get; set; }
 
     /// <summary>The stage's pull: its gravity scale, which the player feels in how fast things roll.</summary>
     public float GravityScale { get; set; } = 1f;
@@ -88,7 +98,10 @@ public sealed class ArenaView
         Shielded = MoveImage.ShieldOn;
         GravityScale = scene.FindComponent<GravityController>()?.gravityScale ?? 1f;
 
-        var lightsOut = scene.FindComponent<GameManager>()?.LightImage is { Enabled: true };
+        var stage = scene.FindComponent<GameManager>();
+        SecondsLeft = stage is { DeadTimeOn: true } ? stage.runningTime : null;
+        var lightsOut = stage?.LightImage is { Enabled: true };
+        UnseenSeconds = lightsOut ? now - _lastLook : 0f;
         if (lightsOut) return;
         float sight = scene.FindComponent<DarkMove>() is not null ? DarkSight : float.PositiveInfinity;
 
@@ -98,6 +111,7 @@ public sealed class ArenaView
         Balls.Clear();
         Targets.Clear();
         Items.Clear();
+        TimeItems.Clear();
         Pads.Clear();
 
         _monsters.Clear();
@@ -178,7 +192,10 @@ public sealed class ArenaView
         {
             var o = objects[i];
             if (o.Layer == "Item" && o.IsAlive && o.ActiveInHierarchy && o.Transform.Parent is null && Visible(o, sight))
+            {
                 Items.Add(Flat(o.Transform.Position));
+                if (o.GetComponent<TimeAdd>() is not null) TimeItems.Add(Flat(o.Transform.Position));
+            }
         }
 
         (_last, _next) = (_next, _last);

@@ -17,17 +17,29 @@ public sealed class AutoPilot
     const int Steps = 8;
     const float StepSeconds = 0.2f;
 
-    /// <summary>Space kept between the fairy's edge and a hazard's.</summary>
+    /// <summary>Space kept between the fairy's edge and a hazard's; a wider berth while the clock leaves time for it.</summary>
     const float Margin = 1.1f;
+    const float UnhurriedMargin = 1.5f;
+    const float UnhurriedSeconds = 60f;
 
     const float FairyRadius = 0.25f;
+
+    /// <summary>How much a touch, or a near miss, outweighs a ball sent well or an item reached.</summary>
+    const float ContactCare = 2f;
 
     /// <summary>A chaser changes pace without warning: expect it at least this fast.</summary>
     const float ChaserSpurt = 1.3f;
 
     const float ChaserCare = 1.5f;
+
+    /// <summary>In the dark a hazard may have turned: where it could be spreads this fast.</summary>
+    const float UnseenSpread = 0.5f;
     const float SeekRadius = 2.1f;
     const float PickUpReach = 0.7f;
+
+    const float ItemWorth = 2.5f;
+    const float LowClockSeconds = 45f;
+    const float TimeItemWorth = 5f;
 
     /// <summary>A run over a boost pad: a stunt, its winds hurting every monster they cross.</summary>
     const float PadWorth = 1.5f;
@@ -85,20 +97,23 @@ public sealed class AutoPilot
     float Danger(ArenaView view)
     {
         float cost = 0f;
+        float unseen = view.UnseenSeconds;
+        float margin = view.SecondsLeft is null or > UnhurriedSeconds ? UnhurriedMargin : Margin;
         foreach (var h in view.Hazards)
         {
+            float radius = h.Radius + UnseenSpread * unseen;
             float care = view.Shielded ? 0.05f : 1f;
             for (int k = 0; k < Steps; k++)
             {
-                float t = (k + 1) * StepSeconds;
+                float t = (k + 1) * StepSeconds + unseen;
                 var fairy = _path[k];
                 Vector2 at = h.Chases
                     ? h.Position + Toward(h.Position, fairy) * MathF.Min(MathF.Max(h.Velocity.Length(), ChaserSpurt) * t, Vector2.Distance(h.Position, fairy))
                     : h.At(t);
-                float gap = Vector2.Distance(fairy, at) - h.Radius - FairyRadius;
-                float weight = care / (1f + 0.3f * k);
+                float gap = Vector2.Distance(fairy, at) - radius - FairyRadius;
+                float weight = (view.Shielded ? care : ContactCare) / (1f + 0.3f * k);
                 if (gap < 0f) cost += 100f * weight;
-                else if (gap < Margin) cost += 10f * weight * Square(1f - gap / Margin);
+                else if (gap < margin) cost += 10f * weight * Square(1f - gap / margin);
             }
             // A chaser is outrun over seconds, not dodged: head for the far side of the arena from
             // it, so that it is led round in circles rather than into a corner.
@@ -136,18 +151,27 @@ public sealed class AutoPilot
 
     float Pickups(ArenaView view)
     {
-        float score = 0f, nearest = float.PositiveInfinity;
-        foreach (var item in view.Items)
-        {
-            float closest = float.PositiveInfinity;
-            foreach (var p in _path) closest = MathF.Min(closest, Vector2.Distance(p, item));
-            if (closest < PickUpReach) score += 2.5f;
-            nearest = MathF.Min(nearest, closest);
-        }
+        float score = AlongPath(view.Items, ItemWorth, 0.12f);
         foreach (var pad in view.Pads)
             foreach (var p in _path)
                 if (Vector2.Distance(p, pad) < PickUpReach) { score += PadWorth; break; }
-        if (float.IsFinite(nearest)) score -= 0.12f * nearest;
+        // With the clock running low, a time item is worth a detour.
+        if (view.SecondsLeft < LowClockSeconds) score += AlongPath(view.TimeItems, TimeItemWorth, 0.5f);
+        return score;
+    }
+
+    /// <summary>What the path picks up (each within reach is worth <paramref name="worth"/>), less a pull toward the nearest of the rest.</summary>
+    float AlongPath(List<Vector2> things, float worth, float pull)
+    {
+        float score = 0f, nearest = float.PositiveInfinity;
+        foreach (var thing in things)
+        {
+            float closest = float.PositiveInfinity;
+            foreach (var p in _path) closest = MathF.Min(closest, Vector2.Distance(p, thing));
+            if (closest < PickUpReach) score += worth;
+            nearest = MathF.Min(nearest, closest);
+        }
+        if (float.IsFinite(nearest)) score -= pull * nearest;
         return score;
     }
 

@@ -59,6 +59,39 @@ public class AutoPilotTests
         Assert.False(heading.X > 0.5f && heading.Y < -0.5f, $"tilt {tilt} presses into the corner");
     }
 
+    [Fact]
+    public void InTheDarkAMonsterSeenComingIsThoughtToHaveComeOn()
+    {
+        // Seen 3 s ago across the arena and walking at the fairy: by now it is close. Lit, the
+        // same sight would be no threat within the bot's look ahead.
+        var view = FairyAt(new Vector2(0, -6));
+        view.UnseenSeconds = 3f;
+        view.Hazards.Add(new Hazard(new Vector2(0, 4), new Vector2(0, -2f), 0.55f, false));
+        var tilt = new AutoPilot(Tilt).Decide(view);
+        Assert.True(tilt.Length() > 0.3f, $"it should move off, chose {tilt}");
+        Assert.True(Vector2.Normalize(tilt).Y < 0.5f, $"tilt {tilt} heads up at where the monster must be by now");
+    }
+
+    public static TheoryData<float, bool> Clocks => new()
+    {
+        // seconds left on the stage clock, whether the time item on the right must win over the nearer item on the left
+        { 20f, true },
+        { 600f, false },
+    };
+
+    [Theory, MemberData(nameof(Clocks))]
+    public void WithTheClockRunningLowItGoesForTheTimeItem(float secondsLeft, bool timeItemWins)
+    {
+        var view = FairyAt(new Vector2(0, -2));
+        view.SecondsLeft = secondsLeft;
+        view.Items.Add(new Vector2(-1.2f, -2));
+        view.Items.Add(new Vector2(2.2f, -2));
+        view.TimeItems.Add(new Vector2(2.2f, -2));
+        var tilt = new AutoPilot(Tilt).Decide(view);
+        if (timeItemWins) Assert.True(tilt.X > 0.3f, $"it should head right for the time item, chose {tilt}");
+        else Assert.True(tilt.X < -0.3f, $"with time to spare it should take the nearer item, chose {tilt}");
+    }
+
     public static TheoryData<float, float> SpinningHeads => new()
     {
         { 1.3f, 0f },
