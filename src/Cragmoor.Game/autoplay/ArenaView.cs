@@ -13,8 +13,9 @@ namespace Cragmoor.Game.AutoPlay;
 /// <summary>
 /// Something deadly on the floor, as a player sees it: where it is, how it moves, how big it is.
 /// A mace head on its chain swings round <see cref="Hub"/> at <see cref="Spin"/> radians a second.
+/// A monster <see cref="Wanders"/>: at any moment it may turn toward another point of the floor.
 /// </summary>
-public readonly record struct Hazard(Vector2 Position, Vector2 Velocity, float Radius, bool Chases, Vector2 Hub = default, float Spin = 0f)
+public readonly record struct Hazard(Vector2 Position, Vector2 Velocity, float Radius, bool Chases, Vector2 Hub = default, float Spin = 0f, bool Wanders = false)
 {
     public Vector2 At(float t)
     {
@@ -122,7 +123,7 @@ public sealed class ArenaView
             var p = Flat(m.Transform.Position);
             var v = Track(m.GameObject, p, now, dt);
             float radius = 0.55f * m.Transform.LossyScale.X;
-            Hazards.Add(new Hazard(p, v, radius, false));
+            Hazards.Add(new Hazard(p, v, radius, false, Wanders: true));
             Targets.Add(new Target(p, v, m.GameObject.CompareTag("FireMob")));
         }
 

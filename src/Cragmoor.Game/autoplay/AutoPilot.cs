@@ -110,7 +110,9 @@ public sealed class AutoPilot
                 Vector2 at = h.Chases
                     ? h.Position + Toward(h.Position, fairy) * MathF.Min(MathF.Max(h.Velocity.Length(), ChaserSpurt) * t, Vector2.Distance(h.Position, fairy))
                     : h.At(t);
-                float gap = Vector2.Distance(fairy, at) - radius - FairyRadius;
+                // Unseen, a walker may have turned toward any point at the pace it was last seen walking.
+                float reach = h.Wanders && unseen > 0f ? radius + h.Velocity.Length() * t : radius;
+                float gap = Vector2.Distance(fairy, at) - reach - FairyRadius;
                 float weight = (view.Shielded ? care : ContactCare) / (1f + 0.3f * k);
                 if (gap < 0f) cost += 100f * weight;
                 else if (gap < margin) cost += 10f * weight * Square(1f - gap / margin);

@@ -72,6 +72,32 @@ public class AutoPilotTests
         Assert.True(Vector2.Normalize(tilt).Y < 0.5f, $"tilt {tilt} heads up at where the monster must be by now");
     }
 
+    public static TheoryData<float, bool> DarkWalkers => new()
+    {
+        // seconds unseen, whether the fairy must get away
+        { 0f, false },
+        { 2.5f, true },
+    };
+
+    [Theory, MemberData(nameof(DarkWalkers))]
+    public void InTheDarkAGiantWalkingPastMayHaveTurnedOnTheFairy(float unseen, bool getsAway)
+    {
+        // A giant beside the fairy, seen walking up the arena, away from it. Lit it is left to walk
+        // on; unseen for long it may have turned at the fairy, so the fairy puts floor between them.
+        var view = FairyAt(new Vector2(-1.5f, -3f));
+        view.UnseenSeconds = unseen;
+        var giant = new Vector2(1.5f, -3f);
+        view.Hazards.Add(new Hazard(giant, new Vector2(0, 1f), 0.88f, false, Wanders: true));
+        var tilt = new AutoPilot(Tilt).Decide(view);
+        if (!getsAway)
+        {
+            Assert.True(tilt.Length() < 0.3f, $"nothing comes at the fairy, yet it tilts {tilt}");
+            return;
+        }
+        Assert.True(tilt.Length() > 0.3f, $"it should get away, chose {tilt}");
+        Assert.True(Vector2.Dot(Vector2.Normalize(tilt), Vector2.Normalize(giant - view.Fairy)) < -0.3f, $"tilt {tilt} does not lead away from the giant at {giant}");
+    }
+
     public static TheoryData<float, bool> Clocks => new()
     {
         // seconds left on the stage clock, whether the time item on the right must win over the nearer item on the left
