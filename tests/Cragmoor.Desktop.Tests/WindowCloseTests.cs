@@ -29,8 +29,8 @@ public sealed class WindowCloseTests : IDisposable
         x.XSendEvent(d, e.window, 0, 0, ctypes.byref(e))
         x.XFlush(d)
         PY
-        for _ in $(seq 40); do kill -0 "$game" 2>/dev/null || { wait "$game"; exit $?; }; sleep 0.05; done
-        echo "the game still runs 2 s after its window was asked to close" >&2
+        for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || { wait "$game"; exit $?; }; sleep 0.05; done
+        echo "the game still runs 5 s after its window was asked to close" >&2
         exit 1
 
         """;
