@@ -58,13 +58,22 @@ public sealed class FrameSample
             _collections += GC.CollectionCount(0) - collections;
         }
 
+        /// <summary>The middle value (the upper of the two middle ones for an even count); 0 for none.</summary>
+        static double Median(List<double> values)
+        {
+            if (values.Count == 0) return 0;
+            var sorted = values.ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
+
         public FrameSample Sample()
         {
             int frames = _frameMs.Count;
             return new FrameSample
             {
-                MedianFrameMs = FrameStats.Median(_frameMs),
-                MedianPhysicsMs = FrameStats.Median(_physicsMs),
+                MedianFrameMs = Median(_frameMs),
+                MedianPhysicsMs = Median(_physicsMs),
                 BytesPerFrame = frames == 0 ? 0 : (double)_bytes / frames,
                 Collections = _collections,
                 LiveObjects = world.Runtime.Scene.Objects.Count,

@@ -57,14 +57,5 @@ public sealed class FrameStats
         return lap;
     }
 
-    /// <summary>The middle value (the upper of the two middle ones for an even count); 0 for none.</summary>
-    public static double Median(IReadOnlyList<double> values)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
-
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.Menus;
 using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Game.StagePlay;
@@ -19,7 +20,6 @@ public static class GoldStageReward
             return;
         }
         runtime.SaveData().SetInt(ProgressKeys.RewardResetTime, 1);
-        runtime.Scenes.Load("EmptyPass");
-        runtime.Scenes.Load(GoldStages[runtime.Random.Range(0, 3)]);
+        PlayEntrance.Load(runtime.Scenes, GoldStages[runtime.Random.Range(0, 3)]);
     }
 }
