@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Cragmoor.Engine.Platform;
+
+/// <summary>What stands at a path, after following links.</summary>
+public enum FileKind { Missing, Regular, Directory, Other }
+
+/// <summary>A file that is not a regular file, or is larger than its reader accepts. The message is one line.</summary>
+public sealed class RegularFileException(string message) : IOException(message);
+
+/// <summary>
+/// Reads files the game did not write itself: only regular files (a FIFO would block the open for ever,
+/// a device can be endless) and only up to a bound the caller names, so no file can hang or exhaust a run.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>What <paramref name="path"/> leads to; links are followed, a dangling one reads as missing.</summary>
+    public static FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var info = new FileInfo(path);
+            if (Directory.Exists(path)) return FileKind.Directory;
+            if (!info.Exists) return FileKind.Missing;
+            return (info.Attributes & FileAttributes.Device) != 0 ? FileKind.Other : FileKind.Regular;
+        }
+        // The runtime's own native shim: its status record starts with two 32-bit fields, flags then mode,
+        // on every Unix it supports. The buffer is larger than the record in any version.
+        var status = new byte[512];
+        if (Stat(path, status) != 0) return FileKind.Missing;
+        int type = BitConverter.ToInt32(status, 4) & 0xF000;
+        return type switch
+        {
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Directory,
+            _ => FileKind.Other,
+        };
+    }
+
+    /// <summary>
+    /// The whole of a regular file of at most <paramref name="maxBytes"/> bytes.
+    /// Throws <see cref="FileNotFoundException"/> when nothing is there, <see cref="RegularFileException"/>
+    /// when something other than a regular file is, or when it is larger than the bound.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        switch (KindOf(path))
+        {
+            case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
+            case FileKind.Directory: throw new RegularFileException($"{path} is a folder, not a file");
+            case FileKind.Other: throw new RegularFileException($"{path} is not a regular file (a device, pipe or socket)");
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        if (stream.Length > maxBytes) throw TooLarge(path, maxBytes);
+        var bytes = new byte[stream.Length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = stream.Read(bytes, read, bytes.Length - read);
+            if (n == 0) return bytes[..read]; // shrank while being read
+            read += n;
+        }
+        // Grew while being read: one byte more is enough to know it no longer fits.
+        if (stream.ReadByte() >= 0 && stream.Length > maxBytes) throw TooLarge(path, maxBytes);
+        return bytes;
+    }
+
+    /// <summary>The same, as UTF-8 text (a leading byte-order mark is dropped).</summary>
+    public static string ReadAllText(string path, long maxBytes)
+    {
+        var bytes = ReadAllBytes(path, maxBytes);
+        return Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(3) : bytes);
+    }
+
+    static RegularFileException TooLarge(string path, long maxBytes) =>
+        new($"{path} is larger than the {Size(maxBytes)} it may be");
+
+    static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MiB" : bytes >= 1 << 10 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] status);
+}
