@@ -32,8 +32,9 @@ public sealed class WindowSmokeTests : IDisposable
         var first = Path.Combine(_dir, "first.png");
         var second = Path.Combine(_dir, "second.png");
         // Each start on fresh progress: the title's countdown runs on the wall clock between two starts on the same saves.
-        var painted = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", first, "--data-dir", Path.Combine(_dir, "saves-1"));
-        var cached = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", second, "--data-dir", Path.Combine(_dir, "saves-2"));
+        // The first frame's line is a debug line: --dev shows it on standard error.
+        var painted = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", first, "--data-dir", Path.Combine(_dir, "saves-1"), "--dev");
+        var cached = GameProcess.Run(virtualDisplay: true, _dir, "--capture-after", "1", second, "--data-dir", Path.Combine(_dir, "saves-2"), "--dev");
         Assert.True(painted.ExitCode == 0 && cached.ExitCode == 0, $"exit {painted.ExitCode}, {cached.ExitCode}: {painted.Stderr}{cached.Stderr}");
         Assert.Contains("(art painted)", painted.Stderr);
         Assert.Contains("(art read from the cache)", cached.Stderr);

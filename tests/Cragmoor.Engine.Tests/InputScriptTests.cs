@@ -78,7 +78,12 @@ public class InputScriptTests
     [Theory]
     [InlineData("1.0 tilt 1 2", "s.txt:1: 'tilt' takes 3 argument(s), got 2")]
     [InlineData("\n\nsoon tap", "s.txt:3: bad time 'soon' (seconds like 1.5 or a frame like f90)")]
-    [InlineData("0 hold Banana", "s.txt:1: unknown key 'Banana'")]
+    [InlineData("0 hold Banana", "s.txt:1: unknown key 'Banana' (one key name, such as Space or A)")]
+    [InlineData("0 press Space,Enter", "s.txt:1: unknown key 'Space,Enter' (one key name, such as Space or A)")]
+    [InlineData("0 press A,B", "s.txt:1: unknown key 'A,B' (one key name, such as Space or A)")]
+    [InlineData("0 press 3", "s.txt:1: unknown key '3' (one key name, such as Space or A)")]
+    [InlineData("0 press \u001b[2Jred", "s.txt:1: unknown key '\\u001b[2Jred' (one key name, such as Space or A)")]
+    [InlineData("0 clock -31536000000\n0 clock -31536000000", "s.txt:2: the clock lines move the wall clock by more than 31536000000 s in all")]
     [InlineData("0 jump", "s.txt:1: unknown event 'jump'")]
     [InlineData("0 axis Sideways 1", "s.txt:1: unknown axis 'Sideways' (Horizontal or Vertical)")]
     [InlineData("0 tilt 1 x 0", "s.txt:1: bad number 'x'")]
@@ -87,7 +92,28 @@ public class InputScriptTests
     [InlineData("0 clock +1e12", "s.txt:1: clock takes signed seconds like +3600 or -30 (at most 31536000000 either way), got '+1e12'")]
     public void BadLinesAreRefusedWithFileAndLine(string text, string message)
     {
-        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.txt"));
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(System.Text.RegularExpressions.Regex.Unescape(text), "s.txt"));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void AHugeQuoteIsCutToOneShortLine()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 " + new string('x', 5_000_000) + "\n", "s.txt"));
+        Assert.StartsWith("s.txt:1: unknown event 'xxxx", e.Message);
+        Assert.Contains(" … ", e.Message);
+        Assert.True(e.Message.Length < 200, e.Message);
+    }
+
+    [Fact]
+    public void EveryKeyIsKnownByItsOwnNameInAnyCase()
+    {
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
+        {
+            var script = InputScript.Parse($"0 press {key.ToString().ToUpperInvariant()}");
+            var state = new InputState();
+            script.Poll(0, 0f, state);
+            Assert.True(state.Pressed[(int)key], key.ToString());
+        }
     }
 }

@@ -13,7 +13,7 @@ if (args.Length < 3)
 }
 
 var runtime = new Runtime(new RuntimeOptions { Scenes = new DelegateSceneSource(_ => { }) });
-runtime.Log.WriteToConsole(Console.Error);
+runtime.Log.WriteToConsole(Console.Error, debugToo: false);
 runtime.Scenes.LoadNow("1");
 ProgressServices progress;
 try

@@ -2,13 +2,15 @@ using System.CommandLine;
 using System.Text;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
 
 namespace Cragmoor.Desktop.Cli;
 
 /// <summary><c>cragmoor simulate</c>: a scene run headless, its summary printed. Without --data-dir the run saves into a
-/// folder of its own that is removed afterwards, never into the player's progress.</summary>
+/// folder of its own that is removed afterwards, never into the player's progress; a folder named with --data-dir that
+/// another copy of the game holds is refused.</summary>
 public static class SimulateCommand
 {
     const int FramesPerProgressStep = 600;
@@ -21,7 +23,8 @@ public static class SimulateCommand
     {
         var scene = CliOptions.Scene("Scene to run");
         var frames = CliOptions.WholeNumber("--frames", "N", "Frames to run, 1/60 s each", 0, CliOptions.MaxFrames);
-        var seconds = CliOptions.Number("--seconds", "S", "Seconds of play to run", 0, CliOptions.MaxSeconds);
+        var seconds = CliOptions.Number("--seconds", "S",
+            "Run S × 60 frames of 1/60 s; game time stands still behind the intro panel and the popups, so less play may pass", 0, CliOptions.MaxSeconds);
         var seed = CliOptions.Seed();
         var input = InputScriptOption();
         var content = CliOptions.Content();
@@ -58,17 +61,15 @@ public static class SimulateCommand
     static SimulationSummary Play(RunRequest run, CliConsole console)
     {
         var givenDataDir = run.DataDir;
+        // The folder asked for, or none: playing somewhere else would say "done" about a folder nobody named.
         if (givenDataDir is not null && DataFolderLock.IsInUse(givenDataDir))
-        {
-            console.Error.WriteLine($"cragmoor: the data folder {Path.GetFullPath(givenDataDir)} is in use by another copy of the game; this run saves into a throw-away folder");
-            givenDataDir = null;
-        }
+            throw new RefusedException($"the data folder {SafeText.Quote(Path.GetFullPath(givenDataDir))} is in use by another copy of the game");
         var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("cragmoor-simulate-").FullName;
         try
         {
             var runtime = GameSetup.CreateRuntime(new GameSetup.Options(run.Seed, run.Dev, run.ContentDir, dataDir, NoFill: run.NoFill));
             var log = new LinesAboveProgress(console.Error);
-            runtime.Log.WriteToConsole(log);
+            runtime.Log.WriteToConsole(log, run.Dev);
             runtime.Input.Source = run.Script;
             var scenesLoaded = new List<string>();
             runtime.Scenes.Loaded += scene => scenesLoaded.Add(scene.Name);
@@ -91,7 +92,7 @@ public static class SimulateCommand
             catch (InputScriptException e)
             {
                 GameBoot.Close(runtime);
-                throw new RefusedException($"{run.ScriptPath}: {e.Message}");
+                throw new RefusedException(e.In(run.ScriptPath ?? "the input"));
             }
             var summary = SimulationSummary.From(host, scenesLoaded);
             GameBoot.Close(runtime);

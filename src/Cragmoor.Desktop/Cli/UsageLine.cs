@@ -36,6 +36,12 @@ public static class UsageLine
             return $"unexpected argument '{token}'";
         }
         var error = parsed.Errors[0];
+        if (error.SymbolResult is ArgumentResult { Tokens.Count: 0 } missing)
+        {
+            var argument = missing.Argument;
+            var about = string.IsNullOrEmpty(argument.Description) ? "" : ": " + char.ToLowerInvariant(argument.Description[0]) + argument.Description[1..];
+            return $"needs a {argument.Name}{about}";
+        }
         // Our own checks start with the option's name; the parser's wording (a missing or repeated value) is said again plainly.
         if (error.Message.StartsWith("--", StringComparison.Ordinal) || error.SymbolResult is not OptionResult option) return error.Message.TrimEnd('.');
         var arity = option.Option.Arity;

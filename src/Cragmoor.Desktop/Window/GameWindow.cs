@@ -48,7 +48,7 @@ public static class GameWindow
         if (DisplayProblem(error)) return 1;
 
         var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill));
-        runtime.Log.WriteToConsole(error);
+        runtime.Log.WriteToConsole(error, options.DevelopmentMode);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
         runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
@@ -121,7 +121,7 @@ public static class GameWindow
                 runtime.Log.Write($"the button at {path} shares its path with another object; its presses cannot be replayed");
                 button.Click();
             }
-            if (runtime.DevelopmentMode) runtime.Log.Write($"{how} {button.GameObject.Name}");
+            if (runtime.DevelopmentMode) runtime.Log.Debug($"{how} {button.GameObject.Name}");
         }
         var pointer = new UiPointer { Clicked = button => PressThroughInput(button, "clicked") };
         runtime.Focus.Pressed = button => PressThroughInput(button, "pressed");
@@ -208,7 +208,7 @@ public static class GameWindow
             frameStart = now;
             if (frames == 1 && artNote is not null)
             {
-                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"first frame {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s after start ({artNote})"));
+                runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"first frame {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s after start ({artNote})"));
                 artNote = null;
             }
 
@@ -234,7 +234,7 @@ public static class GameWindow
     /// </summary>
     static void WatchInstead(Runtime runtime, LoadedGame game, ReplayFile play, CanvasRenderer renderer, DesktopAudio audio, DesktopInput input, int? framesToShow)
     {
-        runtime.Log.Write($"watching the replay of scene {play.Scene} ({play.End.Frames} frames)");
+        runtime.Log.Debug($"watching the replay of scene {play.Scene} ({play.End.Frames} frames)");
         var carried = CarriedState.Capture();
         runtime.Shutdown();
         var playback = ReplayPlayback.Start(game, play, replay =>

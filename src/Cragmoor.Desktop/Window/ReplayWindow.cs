@@ -21,7 +21,7 @@ public static class ReplayWindow
             DesktopAudio? audio = null;
             var playback = ReplayPlayback.Start(request.Game, request.Replay, runtime =>
             {
-                runtime.Log.WriteToConsole(error);
+                runtime.Log.WriteToConsole(error, runtime.DevelopmentMode);
                 audio = DesktopAudio.Open(runtime);
             });
             try

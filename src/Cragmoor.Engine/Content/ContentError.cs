@@ -1,3 +1,5 @@
+using Cragmoor.Engine.Platform;
+
 namespace Cragmoor.Engine.Content;
 
 /// <summary>One thing wrong in the content: <c>file:line: what is wrong</c>, the file relative to the content folder.</summary>
@@ -6,7 +8,8 @@ public sealed record ContentError(string File, int Line, string Message)
     /// <summary>An error that already names its own file and line (the sound recipes report their own).</summary>
     public static ContentError Located(string message) => new("", 0, message);
 
-    public override string ToString() => File.Length == 0 ? Message : Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
+    // Names and values from a file may hold newlines or terminal escapes: one safe line whatever they hold.
+    public override string ToString() => SafeText.Line(File.Length == 0 ? Message : Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}");
 }
 
 /// <summary>Collects errors once each (a base file's fault shows once, not once per scene built on it), in file and line order.</summary>

@@ -1,26 +1,35 @@
 namespace Cragmoor.Engine.Platform;
 
 /// <summary>
-/// The development log: fixed lines from the game, to standard error and a log file when the
-/// host sets them up, and kept in memory so that tests can read what was written.
+/// The development log: fixed lines from the game, to a log file when the host sets one up, and
+/// kept in memory so that tests can read what was written. Standard error carries the warnings and
+/// errors (<see cref="Write"/>); the game's debug lines (<see cref="Debug"/>) join them only in
+/// development mode.
 /// </summary>
 public sealed class DevLog
 {
     const int Kept = 2000;
 
     readonly Queue<string> _lines = new();
+    readonly Queue<bool> _isDebug = new();
     TextWriter? _console;
+    bool _consoleShowsDebug;
     StreamWriter? _file;
 
     public IReadOnlyCollection<string> Lines => _lines;
 
     public bool Contains(string line) => _lines.Contains(line);
 
-    /// <summary>From now on every line goes to <paramref name="writer"/> too, starting with those written before it was set (while saves were read).</summary>
-    public void WriteToConsole(TextWriter writer)
+    /// <summary>
+    /// From now on warnings and errors go to <paramref name="writer"/> too, and debug lines with
+    /// them when <paramref name="debugToo"/>, starting with those written before it was set (while saves were read).
+    /// </summary>
+    public void WriteToConsole(TextWriter writer, bool debugToo)
     {
         _console = writer;
-        foreach (var line in _lines) writer.WriteLine(line);
+        _consoleShowsDebug = debugToo;
+        foreach (var (line, debug) in _lines.Zip(_isDebug))
+            if (debugToo || !debug) writer.WriteLine(line);
     }
 
     /// <summary>Appends to <paramref name="path"/>; a log that cannot be opened is skipped, never fatal.</summary>
@@ -39,11 +48,22 @@ public sealed class DevLog
         }
     }
 
-    public void Write(string line)
+    /// <summary>A warning or an error: the player hears of it on standard error.</summary>
+    public void Write(string line) => Add(line, debug: false);
+
+    /// <summary>A line for the developer: standard error shows it in development mode only.</summary>
+    public void Debug(string line) => Add(line, debug: true);
+
+    void Add(string line, bool debug)
     {
-        if (_lines.Count == Kept) _lines.Dequeue();
+        if (_lines.Count == Kept)
+        {
+            _lines.Dequeue();
+            _isDebug.Dequeue();
+        }
         _lines.Enqueue(line);
-        _console?.WriteLine(line);
+        _isDebug.Enqueue(debug);
+        if (!debug || _consoleShowsDebug) _console?.WriteLine(line);
         _file?.WriteLine(line);
     }
 

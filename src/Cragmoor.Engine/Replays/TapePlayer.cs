@@ -10,7 +10,6 @@ namespace Cragmoor.Engine.Replays;
 /// </summary>
 public sealed class TapePlayer : IInputSource
 {
-    public const int MaxClicksPerFrame = 64;
     public const int MaxPathBytes = 1024;
     const int MaxPauses = InputTape.MaxPausesPerFrame;
 
@@ -92,7 +91,8 @@ public sealed class TapePlayer : IInputSource
         _clicks.Clear();
         if ((mask & InputTape.Clicks) != 0)
         {
-            int count = r.Count(MaxClicksPerFrame);
+            // Each click takes at least two bytes: as many as the recorder can write, and no more than the file holds.
+            int count = r.Count(r.Remaining / 2);
             for (int i = 0; i < count; i++) _clicks.Add(new UiClick(r.Text(MaxPathBytes), 0, r.Bool()));
         }
         _pauseCount = 0;

@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Engine.Ui;
@@ -21,8 +22,7 @@ public sealed class UiClicks
             var rect = target?.GetComponent<UiRect>();
             if (target is null || (rect is null && !click.Exact))
             {
-                string at = click.Line > 0 ? $"line {click.Line}: " : "";
-                throw new InputScriptException($"{at}click {click.Path}: no UI element at that path in scene '{scene.Name}'");
+                throw new InputScriptException(click.Line, $"click {SafeText.Quote(click.Path)}: no UI element at that path in scene '{scene.Name}'");
             }
             if (click.Exact)
             {

@@ -46,7 +46,7 @@ public sealed class GameUI : Component
         ButtonSound.Play(this);
         gameBackPopup?.SetActive(false);
         Time.TimeScale = 1f;
-        Runtime.Log.Write("계속플레이");
+        Runtime.Log.Debug("계속플레이");
     }
 
     [Operation]

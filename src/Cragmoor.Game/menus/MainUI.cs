@@ -178,13 +178,13 @@ public sealed class MainUI : Component
     {
         ButtonSound.Play(this);
         ToggleQuitPopup();
-        Runtime.Log.Write("계속플레이");
+        Runtime.Log.Debug("계속플레이");
     }
 
     [Operation]
     public void ExitButton()
     {
         Runtime.RequestQuit();
-        Runtime.Log.Write("나감");
+        Runtime.Log.Debug("나감");
     }
 }

@@ -26,6 +26,6 @@ public sealed class StartPointMace : Component
         Transform.Position = startPosition + new Vector3(0f, 0f, z);
         // Past the middle the offset is pinned so that every later frame lands just short of it.
         if (Transform.Position.Z <= 0f) z = -Entry;
-        if (Runtime.DevelopmentMode) Runtime.Log.Write(z.ToString(CultureInfo.InvariantCulture));
+        if (Runtime.DevelopmentMode) Runtime.Log.Debug(z.ToString(CultureInfo.InvariantCulture));
     }
 }

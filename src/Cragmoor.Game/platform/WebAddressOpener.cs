@@ -24,7 +24,7 @@ public sealed class WebAddressOpener(IWebHandler? handler, DevLog log, bool deve
         }
         if (developmentMode || handler is null)
         {
-            log.Write($"web address: {address.AbsoluteUri}");
+            log.Debug($"web address: {address.AbsoluteUri}");
             return true;
         }
         handler.Start(address);

@@ -69,7 +69,7 @@ public sealed class Wobblet : Component
         {
             FinishFever();
             audioSource?.Stop();
-            Runtime.Log.Write("Fever ended");
+            Runtime.Log.Debug("Fever ended");
         }
 
         var input = Runtime.Input;

@@ -52,5 +52,5 @@ public sealed class ResultsUI : Component
         }
     }
 
-    protected override void Start() => Runtime.Log.Write(Runtime.SaveData().GetInt(ProgressKeys.Exp, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    protected override void Start() => Runtime.Log.Debug(Runtime.SaveData().GetInt(ProgressKeys.Exp, 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -3,14 +3,15 @@ using Cragmoor.Engine.Randomness;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Replays;
 
 /// <summary>
 /// One recorded play: what it started from (the version, the scene, the seed and where its draws
-/// stood, the clocks, the carried fields, the saved progress it read), every frame's input, and
-/// where it ended. The file is a fixed head ("CRAGRPLY", format, payload length), the payload and
+/// stood, the clocks, the carried fields, the saved progress it read), every frame's input, what
+/// the adverts did (none when the play had no house adverts), and where it ended. The file is a fixed head ("CRAGRPLY", format, payload length), the payload and
 /// its SHA-256; every length inside is checked, so a damaged, cut or hostile file is refused with
 /// a <see cref="ReplayRefusedException"/>.
 /// </summary>
@@ -24,7 +25,8 @@ public sealed record ReplayFile(
     IReadOnlyList<int> Carried,
     IReadOnlyList<(string Key, PreferenceValue? Value)> Progress,
     ReplayEndState End,
-    byte[] Tape)
+    byte[] Tape,
+    AdvertJournal? Adverts = null)
 {
     public const string Extension = ".replay";
 
@@ -32,12 +34,14 @@ public sealed record ReplayFile(
     public const int MaxFileBytes = 256 << 20;
 
     static ReadOnlySpan<byte> Magic => "CRAGRPLY"u8;
-    const ushort Format = 1;
+    // 2: what the adverts did is part of the play.
+    const ushort Format = 2;
     const int HeadBytes = 8 + 2 + 4;
     const int HashBytes = 32;
     const int MaxTextBytes = 4096;
     const int MaxProgressEntries = 4096;
-    const int MaxFrames = 10 * 60 * 60 * 60;
+    /// <summary>Ten hours of play: the longest a play is recorded, and the most frames a replay may claim.</summary>
+    public const int MaxFrames = 10 * 60 * 60 * 60;
     // A year of game time, and far beyond any time scale the game sets: a bound on hostile clocks.
     const double MaxSeconds = 366 * 24 * 3600;
     const float MaxTimeScale = 100f;
@@ -84,6 +88,7 @@ public sealed record ReplayFile(
         payload.Float(End.Avatar.Z);
         payload.Count(Tape.Length);
         payload.Raw(Tape);
+        ReplayAdverts.Write(payload, Adverts);
 
         var file = new ByteTape(HeadBytes + payload.Length + HashBytes);
         file.Raw(Magic);
@@ -129,7 +134,8 @@ public sealed record ReplayFile(
         if (bytes.Length < HeadBytes || !bytes.AsSpan(0, 8).SequenceEqual(Magic))
             throw new ReplayRefusedException($"{name}: not a Cragmoor replay");
         int format = bytes[8] | bytes[9] << 8;
-        if (format != Format) throw new ReplayRefusedException($"{name}: replay format {format}; this game reads format {Format}");
+        if (format != Format)
+            throw new ReplayRefusedException($"{name}: recorded by another version of Cragmoor (replay format {format}; this one reads format {Format}), so it cannot be replayed exactly");
         int length = BitConverter.ToInt32(bytes, 10);
         if (length < 0 || (long)HeadBytes + length + HashBytes != bytes.Length)
             throw new ReplayRefusedException($"{name}: damaged replay: {bytes.Length} bytes where the head promises {(long)HeadBytes + length + HashBytes} (cut short?)");
@@ -173,10 +179,13 @@ public sealed record ReplayFile(
             progress.Add((key, value));
         }
         var end = new ReplayEndState(r.Int(), r.Int(), r.Float(), r.Bool(), r.Int(), new(r.Float(), r.Float(), r.Float()));
-        if (end.Frames < 0 || end.Frames > MaxFrames) throw new TapeException($"{end.Frames} frames of play");
+        if (end.Frames < 0 || end.Frames > MaxFrames) throw new TapeException($"{end.Frames} frames of play, more than the {MaxFrames} of the longest play recorded");
+        if (!float.IsFinite(end.Time) || !float.IsFinite(end.Avatar.X) || !float.IsFinite(end.Avatar.Y) || !float.IsFinite(end.Avatar.Z))
+            throw new TapeException("its end holds a number that is not finite");
         var tape = r.Raw(r.Count(r.Remaining)).ToArray();
+        var adverts = ReplayAdverts.Read(ref r, time.FrameCount, (long)time.FrameCount + end.Frames);
         if (!r.AtEnd) throw new TapeException($"{r.Remaining} bytes follow the frames");
-        var file = new ReplayFile(version, scene, frameDuration, dev, random, time, carried, progress, end, tape);
+        var file = new ReplayFile(version, scene, frameDuration, dev, random, time, carried, progress, end, tape, adverts);
         // Every frame is checked now, so that playing never meets a bad one.
         _ = file.Player();
         return file;

@@ -2,6 +2,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Game.Replays;
@@ -9,7 +10,8 @@ namespace Cragmoor.Game.Replays;
 /// <summary>
 /// A recorded play run again in a runtime of its own: the seed's draws, the clocks and the carried
 /// fields put back where they stood, the saved progress it read held in memory (nothing is ever
-/// written to the player's progress, and nothing is recorded), and every frame's input fed back.
+/// written to the player's progress, and nothing is recorded), the adverts doing what they did in
+/// the play, and every frame's input fed back.
 /// </summary>
 public sealed class ReplayPlayback
 {
@@ -44,8 +46,10 @@ public sealed class ReplayPlayback
         var tape = file.Player();
         tape.Prime(runtime.Input.State);
         runtime.Input.Source = tape;
+        var adverts = file.Adverts is { } journal ? HouseAdvertising.Replay(runtime, journal) : null;
         setUp?.Invoke(runtime);
         runtime.Scenes.LoadNow(file.Scene);
+        adverts?.FinishLoadFrame();
         return new ReplayPlayback(file, runtime, tape);
     }
 

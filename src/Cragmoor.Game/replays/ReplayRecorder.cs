@@ -3,6 +3,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Platform.Adverts;
 
 namespace Cragmoor.Game.Replays;
 
@@ -22,6 +23,7 @@ public sealed class ReplayRecorder : IDisposable
     Task _writing = Task.CompletedTask;
 
     ReplayFile? _start;
+    AdvertStart? _advertStart;
     EndStateProbe? _probe;
     ReplayEndState _end;
     int _stageEndsKept;
@@ -61,12 +63,15 @@ public sealed class ReplayRecorder : IDisposable
         _start = null;
         _probe = null;
         _reads.Stop();
+        _advertStart = null;
+        Adverts?.StopJournal();
         if (BuildList.IndexOf(scene) < BuildList.FirstStageIndex) return;
 
         _start = new ReplayFile(GameVersion.Current, scene, _runtime.Time.FrameDuration, _runtime.DevelopmentMode,
             _runtime.Random.State, _runtime.Time.State, CarriedState.Capture(), [], default, []);
         _tape.RecordSetUp(_runtime.Input.State);
         _reads.Begin();
+        _advertStart = Adverts?.BeginJournal();
         _stageEndsKept = 0;
         _framesKept = 0;
         _end = default;
@@ -77,9 +82,23 @@ public sealed class ReplayRecorder : IDisposable
         if (Recording) _probe = new EndStateProbe(scene);
     }
 
+    HouseAdvertising? Adverts => _runtime.Service<IAdvertising>() as HouseAdvertising;
+
     void OnInput(InputState state)
     {
-        if (Recording) _tape.Record(state);
+        if (!Recording) return;
+        _tape.Record(state);
+        // The longest play a replay may hold: the play goes on, its recording ends here.
+        if (_tape.Frames >= ReplayFile.MaxFrames) StopAtLongest();
+    }
+
+    void StopAtLongest()
+    {
+        Keep();
+        _start = null;
+        _probe = null;
+        _reads.Stop();
+        Adverts?.StopJournal();
     }
 
     void OnPause(bool paused)
@@ -113,6 +132,7 @@ public sealed class ReplayRecorder : IDisposable
             Progress = _reads.Reads,
             End = _end,
             Tape = (frames == _tape.Frames ? _tape.Bytes : _tape.BytesBeforeLast).ToArray(),
+            Adverts = _advertStart is { } adverts ? Adverts?.Journal(adverts, _start.Time.FrameCount + frames) : null,
         };
         LastKept = play;
         var previous = _writing;

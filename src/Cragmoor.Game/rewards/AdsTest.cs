@@ -25,11 +25,15 @@ public sealed class AdsTest : Component
         var placements = Runtime.VideoPlacements();
         if (!placements.IsReady(Placement)) return;
         var log = Runtime.Log;
-        placements.Show(Placement, result => log.Write(result switch
+        // A failure is the one error line; the other results are the developer's news.
+        placements.Show(Placement, result =>
         {
-            ShowResult.Finished => "The ad was successfully shown.",
-            ShowResult.Skipped => "The ad was skipped before reaching the end.",
-            _ => "The ad failed to be shown.",
-        }));
+            switch (result)
+            {
+                case ShowResult.Finished: log.Debug("The ad was successfully shown."); break;
+                case ShowResult.Skipped: log.Debug("The ad was skipped before reaching the end."); break;
+                default: log.Write("The ad failed to be shown."); break;
+            }
+        });
     }
 }

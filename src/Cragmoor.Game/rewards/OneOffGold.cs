@@ -11,7 +11,7 @@ internal static class OneOffGold
     {
         SoundManager.Play(payer.Transform.Position, static s => s.Button, 0.8f);
         var runtime = payer.GameObject.Scene!.Runtime;
-        if (logShare && runtime.DevelopmentMode) runtime.Log.Write("공유했다침ㅋ(폰에서만 실행됨)");
+        if (logShare && runtime.DevelopmentMode) runtime.Log.Debug("공유했다침ㅋ(폰에서만 실행됨)");
         var saves = runtime.SaveData();
         saves.AddInt(ProgressKeys.GoldEarnedTotal, gold);
         saves.AddInt(ProgressKeys.HeldGold, gold);

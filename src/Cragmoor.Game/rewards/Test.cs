@@ -71,14 +71,14 @@ public sealed class Test : Component
     public void OnBtnViewAdClicked()
     {
         var log = Runtime.Log;
-        log.Write("동영상광고");
+        log.Debug("동영상광고");
         if (ad is not null && ad.IsLoaded())
         {
-            log.Write("View Ad");
+            log.Debug("View Ad");
             ad.Show();
             return;
         }
-        log.Write("Ad is Not Loaded");
+        log.Debug("Ad is Not Loaded");
         RequestRewardedVideo();
         if (AdMobManager.instance is { } adverts && GameObject.Alive(adverts.GameObject)) adverts.ShowInterstitialAd();
         else Runtime.Interstitials().ShowInterstitialAd();
@@ -88,19 +88,19 @@ public sealed class Test : Component
     static void AttachHandlers(IRewardedVideoAd video, Runtime runtime)
     {
         var log = runtime.Log;
-        video.OnAdLoaded += () => log.Write("OnAdLoaded");
-        video.OnAdFailedToLoad += _ => log.Write("OnAdFailedToLoad");
-        video.OnAdOpening += () => log.Write("OnAdOpening");
-        video.OnAdStarted += () => log.Write("OnAdStarted");
-        video.OnAdLeavingApplication += () => log.Write("OnAdLeavingApplication");
+        video.OnAdLoaded += () => log.Debug("OnAdLoaded");
+        video.OnAdFailedToLoad += _ => log.Debug("OnAdFailedToLoad");
+        video.OnAdOpening += () => log.Debug("OnAdOpening");
+        video.OnAdStarted += () => log.Debug("OnAdStarted");
+        video.OnAdLeavingApplication += () => log.Debug("OnAdLeavingApplication");
         video.OnAdRewarded += () =>
         {
-            log.Write("OnAdRewarded");
+            log.Debug("OnAdRewarded");
             Live?.GiveReward();
         };
         video.OnAdClosed += () =>
         {
-            log.Write("OnAdClosed");
+            log.Debug("OnAdClosed");
             Live?.AfterClose();
         };
     }

@@ -153,12 +153,12 @@ public sealed partial class GameManager
                     if (fireMobs == 1 && c is ToWaterItem or ElementItem)
                     {
                         c = ToFireItem;
-                        Runtime.Log.Write("물인데 불로 알맞게 다시 바꿔줌 적용" + item[ToFireItem]?.Name);
+                        Runtime.Log.Debug("물인데 불로 알맞게 다시 바꿔줌 적용" + item[ToFireItem]?.Name);
                     }
                     else if (fireMobs != 1 && c is ToFireItem or ElementItem)
                     {
                         c = ToWaterItem;
-                        Runtime.Log.Write("불인데 물로 알맞게 다시 바꿔줌 적용" + item[ToWaterItem]?.Name);
+                        Runtime.Log.Debug("불인데 물로 알맞게 다시 바꿔줌 적용" + item[ToWaterItem]?.Name);
                     }
                 }
                 return c;

@@ -8,7 +8,7 @@ namespace Cragmoor.Tests.Cli;
 public class BusyDataFolderTests
 {
     [Fact]
-    public void SimulateOnAFolderAnotherCopyHoldsPlaysInAThrowAwayFolderAndLeavesItAlone()
+    public void SimulateOnAFolderAnotherCopyHoldsIsRefusedAndLeavesItAlone()
     {
         using var dir = new DataDir();
         using var game = new ProgressRun(dir);
@@ -16,11 +16,13 @@ public class BusyDataFolderTests
         game.Step();
         var before = File.ReadAllBytes(dir.Preferences);
 
+        var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = SimulateCommand.Run(["--scene", "1", "--frames", "30", "--data-dir", dir.Path], new StringWriter(), stderr);
+        int code = SimulateCommand.Run(["--scene", "1", "--frames", "30", "--data-dir", dir.Path, "--json"], stdout, stderr);
 
-        Assert.Equal(0, code);
-        Assert.Contains($"the data folder {dir.Path} is in use by another copy of the game; this run saves into a throw-away folder", stderr.ToString());
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout.ToString());
+        Assert.Equal($"cragmoor simulate: the data folder '{dir.Path}' is in use by another copy of the game", stderr.ToString().TrimEnd());
         Assert.Equal(before, File.ReadAllBytes(dir.Preferences));
         Assert.Equal(900, game.Save.GetInt(ProgressKeys.HeldGold, 0));
     }

@@ -120,6 +120,25 @@ public class SimulateCommandTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "saved progress: made a new secure-store key")]
+    public void StandardErrorCarriesTheDebugLinesOnlyInDevelopmentMode(bool dev, string expected)
+    {
+        var error = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(["--scene", "Title", "--frames", "5", .. (dev ? new[] { "--dev" } : [])], new StringWriter(), error));
+        if (dev) Assert.Contains(expected, error.ToString());
+        else Assert.Equal(expected, error.ToString());
+    }
+
+    [Fact]
+    public void ReplayWithoutAFileIsRefusedInOneUsageLine()
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, ReplayCommand.Run([], new StringWriter(), error));
+        Assert.Equal("cragmoor replay: needs a FILE: a replay from the data folder's replays/ (SCENE.last.replay, SCENE.best.replay)", error.ToString().TrimEnd());
+    }
+
     [Fact]
     public void AClickOnAPathThatNamesNothingStopsTheRunWithTheLine()
     {
@@ -129,7 +148,7 @@ public class SimulateCommandTests
         {
             var error = new StringWriter();
             Assert.Equal(1, SimulateCommand.Run(["--frames", "5", "--input", path], new StringWriter(), error));
-            Assert.Contains($"{path}: line 2: click Canvas/Nowhere: no UI element at that path in scene 'Title'", error.ToString());
+            Assert.Equal($"cragmoor simulate: {path}:2: click 'Canvas/Nowhere': no UI element at that path in scene 'Title'", error.ToString().Trim());
         }
         finally
         {

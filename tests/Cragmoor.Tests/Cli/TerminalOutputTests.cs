@@ -74,13 +74,13 @@ public class TerminalOutputTests
     [Fact]
     public void SimulatesLogLinesDuringTheRunAreNotDrawnIntoItsBar()
     {
-        // Resuming from the pause popup logs a line after the bar is first drawn (every 600 frames).
+        // Resuming from the pause popup logs a debug line (shown with --dev) after the bar is first drawn (every 600 frames).
         var script = Path.GetTempFileName();
         File.WriteAllText(script, "f1 tap\nf700 press Escape\nf710 click Canvas/PausePopup/Card/Resume\n");
         try
         {
             var stderr = new StringWriter();
-            int code = CragmoorCli.Run(["simulate", "--scene", "1", "--frames", "1300", "--input", script],
+            int code = CragmoorCli.Run(["simulate", "--scene", "1", "--frames", "1300", "--input", script, "--dev"],
                 new CliConsole(TextWriter.Null, stderr, ErrorIsTerminal: true));
             Assert.Equal(0, code);
             Assert.Contains("계속플레이", Visible(stderr.ToString()).Split('\r', '\n').Select(l => l.TrimEnd()));

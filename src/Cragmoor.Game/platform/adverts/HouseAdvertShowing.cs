@@ -5,7 +5,7 @@ namespace Cragmoor.Game.Platform.Adverts;
 /// button does. A video counts down and may be closed at any moment (unrewarded); an interstitial
 /// may be closed once it has been up for a short moment.
 /// </summary>
-public sealed class HouseAdvertShowing(HouseAdvertCard card, bool isVideo, Action watchedToEnd, Action closed)
+public sealed class HouseAdvertShowing(HouseAdvertCard card, bool isVideo, Action watchedToEnd, Action closed, float secondsShown = 0f)
 {
     public const float VideoSeconds = 5f;
     public const float InterstitialCloseAfterSeconds = 1.5f;
@@ -15,7 +15,7 @@ public sealed class HouseAdvertShowing(HouseAdvertCard card, bool isVideo, Actio
     public bool IsVideo => isVideo;
 
     /// <summary>Seconds of real time it has been up; game time stands still meanwhile.</summary>
-    public float SecondsShown { get; private set; }
+    public float SecondsShown { get; private set; } = secondsShown;
 
     public float VideoSecondsLeft => MathF.Max(0f, VideoSeconds - SecondsShown);
 

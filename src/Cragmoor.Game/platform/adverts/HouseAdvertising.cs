@@ -11,6 +11,9 @@ namespace Cragmoor.Game.Platform.Adverts;
 /// interstitial is a card that may be closed after a moment; the banner is a strip at the bottom.
 /// Game time stands still while a full-screen card is up. Every event reaches the game on the main
 /// thread at the next frame's start, through <see cref="MainThreadEvents"/>.
+/// While a play is recorded the service keeps an <see cref="AdvertJournal"/> of what it did; a
+/// replay's service (<see cref="Replay"/>) takes every load's end and card from that journal
+/// instead of its own draws.
 /// </summary>
 public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 {
@@ -28,10 +31,26 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
     readonly SceneOverlay _screen;
     readonly HouseVideo _rewardedVideo;
     readonly Placement _placement;
+    readonly List<AdvertLoadEnd> _loadEnds = new(64);
+    readonly List<AdvertCardPick> _cardPicks = new(16);
+    readonly AdvertJournal? _replaying;
+    int _nextLoadEnd;
+    int _nextCardPick;
+    int _nextId;
+    int _endedFrame;
+    bool _journaling;
+    int _showingCard;
+    AdvertCardOwner _showingOwner;
+    int _showingOwnerId;
 
     /// <param name="seed">Seeds the adverts' own draws, so that they never shift the game's.</param>
-    public HouseAdvertising(Runtime runtime, MainThreadEvents events, int seed, bool noFill)
+    public HouseAdvertising(Runtime runtime, MainThreadEvents events, int seed, bool noFill) : this(runtime, events, seed, noFill, null)
     {
+    }
+
+    HouseAdvertising(Runtime runtime, MainThreadEvents events, int seed, bool noFill, AdvertJournal? replaying)
+    {
+        _replaying = replaying;
         _runtime = runtime;
         _events = events;
         _random = new GameRandom(seed);
@@ -59,11 +78,86 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner(this, unitId);
 
-    void IAdvertising.Initialize(string appId) => Log.Write($"House adverts serve '{appId}'");
+    /// <summary>
+    /// A replay's adverts: they stand where <paramref name="journal"/> says the play found them, and
+    /// every load ends and every card is picked as the journal says. Call before the scene loads;
+    /// it is registered as the run's advertising, with the run's interstitial and banner.
+    /// </summary>
+    public static HouseAdvertising Replay(Runtime runtime, AdvertJournal journal)
+    {
+        var adverts = new HouseAdvertising(runtime, runtime.MainThreadEvents(), 1, noFill: false, journal);
+        runtime.Register<IAdvertising>(adverts);
+        runtime.Register<IVideoPlacements>(adverts);
+        adverts.Restore(journal.Start);
+        return adverts;
+    }
+
+    /// <summary>The end of the frame the replayed scene was loaded in, when the play had it after its start was taken.</summary>
+    public void FinishLoadFrame()
+    {
+        if (_replaying?.Start.FrameEndPending == true) EndOfFrame();
+    }
+
+    /// <summary>Starts the journal of a new play and says where the adverts stand at its start.</summary>
+    public AdvertStart BeginJournal()
+    {
+        _journaling = true;
+        _loadEnds.Clear();
+        _cardPicks.Clear();
+        var interstitial = _runtime.Service<InterstitialSlot>() is { } slot && slot.Advertising == this ? slot.Current as Interstitial : null;
+        var banner = _runtime.Service<BannerSlot>()?.Current as Banner;
+        return new AdvertStart(_endedFrame != _runtime.Time.FrameCount, _nextId, _rewardedVideo.State, _placement.State, interstitial?.State, banner?.State, banner?.Hidden ?? false,
+            Showing is { Ended: false } showing ? new AdvertCardState(_showingCard, _showingOwner, _showingOwnerId, showing.SecondsShown) : null);
+    }
+
+    /// <summary>No play is recorded now.</summary>
+    public void StopJournal() => _journaling = false;
+
+    /// <summary>The journal of the play begun with <paramref name="start"/>, up to frame <paramref name="lastFrame"/>.</summary>
+    public AdvertJournal Journal(AdvertStart start, int lastFrame) => new(start,
+        _loadEnds.Where(e => e.Frame <= lastFrame).ToArray(), _cardPicks.Where(c => c.Frame <= lastFrame).ToArray());
+
+    void Restore(AdvertStart start)
+    {
+        _nextId = start.NextId;
+        _rewardedVideo.Restore(start.Video);
+        _placement.Restore(start.Placement);
+        var settings = _runtime.Service<GameSettings>();
+        Interstitial? interstitial = null;
+        if (start.Interstitial is { } i)
+        {
+            interstitial = new Interstitial(this, settings?.InterstitialUnit ?? "", i.Id);
+            interstitial.Restore(i);
+            _runtime.Register(new InterstitialSlot(this, Log, settings?.InterstitialUnit ?? "", settings?.TestDevices ?? [], interstitial));
+        }
+        if (start.Banner is { } b)
+        {
+            var banner = new Banner(this, settings?.BannerUnit ?? "", b.Id);
+            banner.Restore(b, start.BannerHidden);
+            _runtime.Banner().Current = banner;
+        }
+        if (start.Card is not { } card) return;
+        switch (card.Owner)
+        {
+            case AdvertCardOwner.Interstitial:
+                var owner = interstitial?.Id == card.OwnerId ? interstitial : new Interstitial(this, "", card.OwnerId, destroyed: true);
+                owner.OpenCard(card.Card, card.SecondsShown);
+                break;
+            case AdvertCardOwner.Video:
+                _rewardedVideo.OpenCard(card.Card, card.SecondsShown);
+                break;
+            default:
+                // The second service's result is only logged, and that log stayed with the scene before.
+                Open(isVideo: true, () => { }, () => { }, card.Owner, card.OwnerId, card.Card, card.SecondsShown);
+                break;
+        }
+    }
+
+    void IAdvertising.Initialize(string appId) => Log.Debug($"House adverts serve '{appId}'");
 
     void IVideoPlacements.Initialize(string gameId)
     {
-        Log.Write($"House adverts serve the placements of '{gameId}'");
+        Log.Debug($"House adverts serve the placements of '{gameId}'");
         if (!_placement.Loaded) _placement.BeginLoad();
     }
 
@@ -79,19 +173,36 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         _placement.Loaded = false;
         Open(isVideo: true,
             watchedToEnd: () => _events.Post(() => resultCallback(ShowResult.Finished)),
-            closed: () => _events.Post(() => resultCallback(ShowResult.Skipped)));
+            closed: () => _events.Post(() => resultCallback(ShowResult.Skipped)),
+            AdvertCardOwner.Placement, _placement.Id);
         _placement.BeginLoad();
     }
 
-    /// <summary>Opens a full-screen card; false when one is up already.</summary>
-    bool Open(bool isVideo, Action watchedToEnd, Action closed)
+    /// <summary>Opens a full-screen card (<paramref name="card"/>, else one drawn); false when one is up already.</summary>
+    bool Open(bool isVideo, Action watchedToEnd, Action closed, AdvertCardOwner owner, int ownerId, int? card = null, float secondsShown = 0f)
     {
         if (Showing is not null) return false;
-        var card = HouseAdvertCards.All[_random.Range(0, HouseAdvertCards.All.Count - 1)];
-        Showing = new HouseAdvertShowing(card, isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); });
+        int picked = card ?? PickCard();
+        _showingCard = picked;
+        _showingOwner = owner;
+        _showingOwnerId = ownerId;
+        Showing = new HouseAdvertShowing(HouseAdvertCards.All[picked], isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); }, secondsShown);
         _runtime.Time.Held = true;
         _screen.Open();
         return true;
+    }
+
+    int PickCard()
+    {
+        int last = HouseAdvertCards.All.Count - 1;
+        if (_replaying is { } journal)
+        {
+            // A replay that meets more cards than the play did has left the play already; any card will do.
+            return _nextCardPick < journal.Cards.Count ? Math.Clamp(journal.Cards[_nextCardPick++].Card, 0, last) : 0;
+        }
+        int picked = _random.Range(0, last);
+        if (_journaling) _cardPicks.Add(new AdvertCardPick(_runtime.Time.FrameCount, picked));
+        return picked;
     }
 
     void CloseScreen()
@@ -103,27 +214,64 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
     void EndOfFrame()
     {
+        _endedFrame = _runtime.Time.FrameCount;
         Showing?.Advance(_runtime.Time.UnscaledDeltaTime);
+        if (_replaying is { } journal) EndReplayedLoads(journal);
+        else EndDueLoads();
+        _screen.Keep();
+        for (int i = 0; i < _banners.Count; i++) _banners[i].Keep();
+    }
+
+    void EndDueLoads()
+    {
         float now = _runtime.Time.UnscaledNow;
         for (int i = _loading.Count - 1; i >= 0; i--)
         {
             var load = _loading[i];
             if (now < load.DueAt) continue;
             _loading.RemoveAt(i);
-            load.Finish(!NoFill && _random.Chance(FillChance));
+            bool filled = !NoFill && _random.Chance(FillChance);
+            if (_journaling) _loadEnds.Add(new AdvertLoadEnd(_runtime.Time.FrameCount, load.Id, filled));
+            load.Finish(filled);
         }
-        _screen.Keep();
-        for (int i = 0; i < _banners.Count; i++) _banners[i].Keep();
+    }
+
+    void EndReplayedLoads(AdvertJournal journal)
+    {
+        int frame = _runtime.Time.FrameCount;
+        while (_nextLoadEnd < journal.Loads.Count && journal.Loads[_nextLoadEnd].Frame <= frame)
+        {
+            var end = journal.Loads[_nextLoadEnd++];
+            int i = _loading.FindIndex(l => l.Id == end.Id);
+            // A load the replay is not waiting for means it has left the play; the verdict will say so.
+            if (i < 0) continue;
+            var load = _loading[i];
+            _loading.RemoveAt(i);
+            load.Finish(end.Filled);
+        }
     }
 
     /// <summary>Something that loads: it is told after a seeded delay whether it filled.</summary>
-    abstract class Loading(HouseAdvertising service)
+    abstract class Loading
     {
+        readonly HouseAdvertising _service;
+
+        protected Loading(HouseAdvertising service, int? id)
+        {
+            _service = service;
+            Id = id ?? service._nextId++;
+        }
+
+        /// <summary>The advert's number in the run, by the order adverts were made.</summary>
+        public int Id { get; }
+
         public float DueAt { get; private set; }
 
         public bool Loaded { get; set; }
 
-        protected HouseAdvertising Service => service;
+        protected HouseAdvertising Service => _service;
+
+        public AdvertLoadState State => new(Id, Loaded, _service._loading.Contains(this));
 
         int _attempt;
 
@@ -131,22 +279,33 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         {
             Loaded = false;
             _attempt++;
-            service._loading.Remove(this);
-            DueAt = service._runtime.Time.UnscaledNow + service._random.Range(ShortestLoadSeconds, LongestLoadSeconds);
-            service._loading.Add(this);
+            _service._loading.Remove(this);
+            // A replay is told when each load ended; it draws no delay.
+            DueAt = _service._replaying is null
+                ? _service._runtime.Time.UnscaledNow + _service._random.Range(ShortestLoadSeconds, LongestLoadSeconds)
+                : float.PositiveInfinity;
+            _service._loading.Add(this);
+        }
+
+        /// <summary>Puts a replay's advert where the play found it.</summary>
+        public void Restore(AdvertLoadState state)
+        {
+            Loaded = state.Loaded;
+            if (state.Loading) BeginLoad();
+            Loaded = state.Loaded;
         }
 
         public void StopLoading()
         {
             _attempt++;
-            service._loading.Remove(this);
+            _service._loading.Remove(this);
         }
 
         // A load asked for again (or stopped) before this one's news arrives makes the news stale.
         public void Finish(bool filled)
         {
             int attempt = _attempt;
-            service._events.Post(() =>
+            _service._events.Post(() =>
             {
                 if (attempt != _attempt) return;
                 if (filled) Loaded = true;
@@ -159,9 +318,9 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
     const string NoFillReason = "no fill";
 
-    sealed class Interstitial(HouseAdvertising service, string unitId) : Loading(service), IInterstitialAd
+    sealed class Interstitial(HouseAdvertising service, string unitId, int? id = null, bool destroyed = false) : Loading(service, id), IInterstitialAd
     {
-        bool _destroyed;
+        bool _destroyed = destroyed;
 
         public string UnitId => unitId;
 
@@ -174,10 +333,13 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
         public void Show()
         {
-            if (!IsLoaded() || !Service.Open(isVideo: false, watchedToEnd: () => { }, closed: () => Service._events.Post(RaiseClosed))) return;
+            if (!IsLoaded() || !OpenCard(null, 0f)) return;
             Loaded = false;
             Service._events.Post(RaiseOpening);
         }
+
+        public bool OpenCard(int? card, float secondsShown) =>
+            Service.Open(isVideo: false, watchedToEnd: () => { }, closed: () => Service._events.Post(RaiseClosed), AdvertCardOwner.Interstitial, Id, card, secondsShown);
 
         public void Destroy()
         {
@@ -210,7 +372,7 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         public event Action? OnAdClosed;
     }
 
-    sealed class HouseVideo(HouseAdvertising service) : Loading(service), IRewardedVideoAd
+    sealed class HouseVideo(HouseAdvertising service) : Loading(service, null), IRewardedVideoAd
     {
         public void LoadAd(AdRequest request, string unitId)
         {
@@ -221,15 +383,19 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
         public void Show()
         {
-            if (!Loaded) return;
-            var events = Service._events;
-            if (!Service.Open(isVideo: true,
-                    watchedToEnd: () => { events.Post(() => OnAdRewarded?.Invoke()); events.Post(() => OnAdClosed?.Invoke()); },
-                    closed: () => events.Post(() => OnAdClosed?.Invoke())))
-                return;
+            if (!Loaded || !OpenCard(null, 0f)) return;
             Loaded = false;
-            events.Post(() => OnAdOpening?.Invoke());
-            events.Post(() => OnAdStarted?.Invoke());
+            Service._events.Post(() => OnAdOpening?.Invoke());
+            Service._events.Post(() => OnAdStarted?.Invoke());
+        }
+
+        public bool OpenCard(int? card, float secondsShown)
+        {
+            var events = Service._events;
+            return Service.Open(isVideo: true,
+                watchedToEnd: () => { events.Post(() => OnAdRewarded?.Invoke()); events.Post(() => OnAdClosed?.Invoke()); },
+                closed: () => events.Post(() => OnAdClosed?.Invoke()),
+                AdvertCardOwner.Video, Id, card, secondsShown);
         }
 
         protected override void Report(bool filled)
@@ -249,7 +415,7 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         public event Action? OnAdLeavingApplication { add { } remove { } }
     }
 
-    sealed class Placement(HouseAdvertising service) : Loading(service)
+    sealed class Placement(HouseAdvertising service) : Loading(service, null)
     {
         // A placement that did not fill tries again, as the second service does on its own.
         protected override void Report(bool filled)
@@ -264,7 +430,7 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         bool _hidden;
         bool _destroyed;
 
-        public Banner(HouseAdvertising service, string unitId) : base(service)
+        public Banner(HouseAdvertising service, string unitId, int? id = null) : base(service, id)
         {
             _strip = new SceneOverlay(service._runtime, BannerTemplate, _ => { });
             UnitId = unitId;
@@ -272,9 +438,18 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
 
         public string UnitId { get; }
 
+        public bool Hidden => _hidden;
+
         public void LoadAd(AdRequest request)
         {
             if (!_destroyed) BeginLoad();
+        }
+
+        public void Restore(AdvertLoadState state, bool hidden)
+        {
+            Restore(state);
+            _hidden = hidden;
+            if (Loaded && !hidden) Place();
         }
 
         public void Show()

@@ -23,7 +23,20 @@ public sealed class InterstitialSlot
         RequestInterstitialAd();
     }
 
+    /// <summary>A slot that holds <paramref name="current"/>, made before (a replay's, where its play found it).</summary>
+    public InterstitialSlot(IAdvertising advertising, DevLog log, string unitId, IReadOnlyList<string> testDevices, IInterstitialAd current)
+    {
+        Advertising = advertising;
+        _log = log;
+        _unitId = unitId;
+        _testDevices = testDevices;
+        Hold(current);
+    }
+
     public IAdvertising Advertising { get; }
+
+    /// <summary>The interstitial loading, loaded or on show.</summary>
+    public IInterstitialAd? Current => _current;
 
     /// <summary>The current interstitial has loaded and a request to show it would show it.</summary>
     public bool IsLoaded => _current?.IsLoaded() ?? false;
@@ -45,14 +58,19 @@ public sealed class InterstitialSlot
     public void RequestInterstitialAd()
     {
         var ad = Advertising.CreateInterstitial(_unitId);
-        ad.OnAdClosed += () => HandleOnInterstitialAdClosed(ad);
+        Hold(ad);
         ad.LoadAd(AdRequest.ForTestDevices(_testDevices));
+    }
+
+    void Hold(IInterstitialAd ad)
+    {
+        ad.OnAdClosed += () => HandleOnInterstitialAdClosed(ad);
         _current = ad;
     }
 
     void HandleOnInterstitialAdClosed(IInterstitialAd closed)
     {
-        _log.Write("HandleOnInterstitialAdClosed event received.");
+        _log.Debug("HandleOnInterstitialAdClosed event received.");
         closed.Destroy();
         if (closed == _current) RequestInterstitialAd();
     }

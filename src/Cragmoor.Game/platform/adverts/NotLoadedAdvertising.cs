@@ -13,7 +13,7 @@ public sealed class NotLoadedAdvertising(DevLog log, MainThreadEvents events) : 
 
     IRewardedVideoAd? _rewardedVideo;
 
-    public void Initialize(string appId) => log.Write($"Adverts for '{appId}': {Reason}");
+    public void Initialize(string appId) => log.Debug($"Adverts for '{appId}': {Reason}");
 
     public bool IsReady(string placementId) => false;
 
@@ -32,11 +32,11 @@ public sealed class NotLoadedAdvertising(DevLog log, MainThreadEvents events) : 
     /// <summary>Logs the failure now and reports it to the advert's handlers on the main thread, as they are then.</summary>
     void Fail(string what, Action<string> reportFailure)
     {
-        log.Write($"Advert not loaded: {what} ({Reason})");
+        log.Debug($"Advert not loaded: {what} ({Reason})");
         events.Post(() => reportFailure(Reason));
     }
 
-    void NotShown(string what) => log.Write($"Advert not shown: {what} is not loaded");
+    void NotShown(string what) => log.Debug($"Advert not shown: {what} is not loaded");
 
     sealed class Interstitial(string unitId, NotLoadedAdvertising service) : IInterstitialAd
     {

@@ -59,7 +59,7 @@ public sealed class SecureKeyFile(string path, IClock clock, DevLog log)
         try
         {
             PrivateFile.WriteAtomically(Path, [.. Magic, .. secret], replace: false);
-            log.Write($"saved progress: made a new secure-store key at {Path}");
+            log.Debug($"saved progress: made a new secure-store key at {Path}");
             return secret;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -39,7 +39,7 @@ public sealed class SharePanel : IShareSheet
     public void CopyText()
     {
         _clipboard.SetText(Text);
-        _log.Write($"copied to the clipboard: {Text}");
+        _log.Debug($"copied to the clipboard: {Text}");
     }
 
     public void Close() => _overlay.Close();

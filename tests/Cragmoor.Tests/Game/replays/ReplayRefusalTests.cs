@@ -19,12 +19,16 @@ public sealed class ReplayRefusalTests : IDisposable
         { "cut in half", f => f.ToBytes()[..(f.ToBytes().Length / 2)], "cut short" },
         { "last byte cut", f => f.ToBytes()[..^1], "cut short" },
         { "a byte flipped", f => Flip(f.ToBytes()), "checksum does not match" },
-        { "a later format", f => WithFormat(f.ToBytes(), 2), "replay format 2; this game reads format 1" },
+        { "a later format", f => WithFormat(f.ToBytes(), 3), "recorded by another version of Cragmoor (replay format 3; this one reads format 2)" },
+        { "the format before the adverts", f => WithFormat(f.ToBytes(), 1), "recorded by another version of Cragmoor (replay format 1; this one reads format 2)" },
+        { "no time at its end", f => (f with { End = f.End with { Time = float.NaN } }).ToBytes(), "damaged replay: its end holds a number that is not finite" },
+        { "an avatar at infinity", f => (f with { End = f.End with { Avatar = f.End.Avatar with { Z = float.PositiveInfinity } } }).ToBytes(), "damaged replay: its end holds a number that is not finite" },
+        { "longer than any play recorded", f => (f with { End = f.End with { Frames = 12_960_000 } }).ToBytes(), "damaged replay: 12960000 frames of play, more than the 2160000" },
         { "another version", f => (f with { GameVersion = "0.0.1" }).ToBytes(), "recorded by Cragmoor 0.0.1; this is" },
         { "no play scene", f => (f with { Scene = "../../etc/passwd" }).ToBytes(), "'../../etc/passwd' is no play scene" },
         { "frames that do not parse", f => (f with { Tape = [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] }).ToBytes(), "damaged replay: a count runs on" },
         { "a flag that is no flag", f => (f with { Carried = [f.Carried[0], 2, .. f.Carried.Skip(2)] }).ToBytes(), "damaged replay: carried value 1 is 2" },
-        { "a click on nothing", f => (f with { Tape = [0x00, .. ClickOn("Canvas/NoSuchButton"), .. Enumerable.Repeat((byte)0, f.End.Frames - 1)] }).ToBytes(), "frame 1 cannot be played: click Canvas/NoSuchButton: no UI element" },
+        { "a click on nothing", f => (f with { Tape = [0x00, .. ClickOn("Canvas/NoSuchButton"), .. Enumerable.Repeat((byte)0, f.End.Frames - 1)] }).ToBytes(), "frame 1 cannot be played: click 'Canvas/NoSuchButton': no UI element" },
         { "fewer frames than promised", f => (f with { End = f.End with { Frames = f.End.Frames + 1 } }).ToBytes(), "damaged replay: it ends in the middle" },
     };
 
