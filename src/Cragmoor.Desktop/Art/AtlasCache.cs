@@ -16,8 +16,8 @@ public static class AtlasCache
     const string Magic = "CRAGATL1";
     const int HashBytes = 32;
 
-    /// <summary>$XDG_CACHE_HOME/cragmoor, else ~/.cache/cragmoor.</summary>
-    public static string DefaultFolder() => XdgFolder.Of("XDG_CACHE_HOME", ".cache");
+    /// <summary>The system's cache folder for the game (on Linux $XDG_CACHE_HOME/cragmoor, else ~/.cache/cragmoor).</summary>
+    public static string DefaultFolder() => UserFolders.Of(UserFolder.Cache);
 
     /// <summary>The atlas from the cache, else painted (and cached); <c>Note</c> says what happened, for the log.</summary>
     public static (AtlasImage Image, string Note) LoadOrPaint(IReadOnlyList<ArtDefinition> pictures, string folder)
@@ -38,7 +38,7 @@ public static class AtlasCache
     {
         var recipe = new StringBuilder(Magic);
         recipe.Append('|').Append(typeof(AtlasBuilder).Assembly.ManifestModule.ModuleVersionId);
-        recipe.Append('|').Append(typeof(XdgFolder).Assembly.ManifestModule.ModuleVersionId);
+        recipe.Append('|').Append(typeof(UserFolders).Assembly.ManifestModule.ModuleVersionId);
         foreach (var p in pictures)
             recipe.Append(CultureInfo.InvariantCulture, $"|{p.Id},{p.Width},{p.Height},{p.Frames},{p.Border},{p.Zoom:R}");
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString())), 0, 16).ToLowerInvariant();

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Cragmoor.Desktop.Window;
+using Cragmoor.Engine.Platform;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -17,10 +18,10 @@ public static class PlayCommand
         var scene = CliOptions.Scene("Scene to start on");
         var seed = CliOptions.Seed();
         var dev = CliOptions.Dev();
-        var dataDir = CliOptions.DataDir("Folder of saved progress (default: $XDG_DATA_HOME/cragmoor, else ~/.local/share/cragmoor)");
+        var dataDir = CliOptions.DataDir($"Folder of saved progress (default: {UserFolders.Described(UserFolder.Data, HostSystems.Current)})");
         var configDir = new Option<string?>("--config-dir")
         {
-            Description = "Folder of the player's settings (default: $XDG_CONFIG_HOME/cragmoor, else ~/.config/cragmoor)",
+            Description = $"Folder of the player's settings (default: {UserFolders.Described(UserFolder.Config, HostSystems.Current)})",
             HelpName = "DIR",
         };
         var content = CliOptions.Content();

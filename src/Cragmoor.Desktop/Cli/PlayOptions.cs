@@ -8,7 +8,7 @@ public sealed record PlayOptions
     public bool DevelopmentMode { get; init; }
     public string? DataDir { get; init; }
 
-    /// <summary>Where the player's settings live; the XDG config folder when null.</summary>
+    /// <summary>Where the player's settings live; the system's settings folder when null.</summary>
     public string? ConfigDir { get; init; }
     public string? ContentDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }

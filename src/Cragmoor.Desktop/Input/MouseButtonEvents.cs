@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Cragmoor.Engine.Platform;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Input;
@@ -20,10 +21,14 @@ public static unsafe class MouseButtonEvents
 
     public static bool Installed { get; private set; }
 
-    /// <summary>Hooks the open window's mouse buttons; on failure says why (the caller falls back to raylib's polled state).</summary>
-    public static string? Install()
+    public static string? Install() => Install(HostSystems.Current);
+
+    /// <summary>Hooks the open window's mouse buttons; on failure says why (the caller falls back to raylib's polled state).
+    /// Only on Linux: finding the hook reads the process's memory map and ELF symbols, which other systems do not have.</summary>
+    public static string? Install(HostSystem system)
     {
         if (Installed) return null;
+        if (system != HostSystem.Linux) return "counting every press needs Linux; presses are read once a frame";
         try
         {
             var library = LoadedRaylibPath() ?? throw new InvalidOperationException("raylib's library is not loaded");

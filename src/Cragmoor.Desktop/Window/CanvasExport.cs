@@ -1,3 +1,4 @@
+using Cragmoor.Desktop.Art;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
@@ -19,6 +20,16 @@ public static class CanvasExport
         // What is still batched is not on screen yet.
         Rlgl.DrawRenderBatchActive();
         return Raylib.LoadImageFromScreen();
+    });
+
+    /// <summary>A picture painted in code (no window needed).</summary>
+    public static unsafe string? SavePng(PixelCanvas picture, string path) => Save(path, () =>
+    {
+        var rgba = picture.ToRgba();
+        // raylib frees what it is given, so the pixels go into memory of its own.
+        var pixels = (byte*)Raylib.MemAlloc((uint)rgba.Length);
+        rgba.CopyTo(new Span<byte>(pixels, rgba.Length));
+        return new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     });
 
     static string? Save(string path, Func<Image> take)

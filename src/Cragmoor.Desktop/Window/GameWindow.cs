@@ -12,6 +12,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Platform;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game;
@@ -108,6 +109,7 @@ public static class GameWindow
         using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration, () => settings.Current);
         var pacer = new FramePacer(FramesPerSecond, Stopwatch.GetTimestamp, Stopwatch.Frequency, () => Thread.Sleep(1), input.PollAgain);
+        if (FolderSync.Unavailable(HostSystems.Current) is { } withoutSync) runtime.Log.Write(withoutSync);
         if (MouseButtonEvents.Install() is { } problem) runtime.Log.Write($"mouse clicks shorter than a frame may be missed: {problem}");
         // A click or a key press of a button goes into the frame's input like a script's, so that it is
         // recorded and replayed with the rest.

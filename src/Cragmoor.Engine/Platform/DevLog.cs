@@ -73,6 +73,6 @@ public sealed class DevLog
         _file = null;
     }
 
-    /// <summary>The state folder for logs: $XDG_STATE_HOME/cragmoor, else ~/.local/state/cragmoor.</summary>
-    public static string DefaultFolder() => XdgFolder.Of("XDG_STATE_HOME", ".local", "state");
+    /// <summary>The system's folder for the game's log (on Linux $XDG_STATE_HOME/cragmoor, else ~/.local/state/cragmoor).</summary>
+    public static string DefaultFolder() => UserFolders.Of(UserFolder.Log);
 }

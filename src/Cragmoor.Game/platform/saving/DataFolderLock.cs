@@ -1,3 +1,5 @@
+using Cragmoor.Engine.Platform;
+
 namespace Cragmoor.Game.Platform.Saving;
 
 /// <summary>
@@ -9,10 +11,10 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "cragmoor.lock";
 
     // What .NET reports when another process holds the file: a sharing violation on Windows, the
-    // lock call's "would block" (EAGAIN) elsewhere, whose number differs between Linux and macOS.
+    // lock call's "would block" (EAGAIN) elsewhere, whose number differs between Linux and the BSDs (macOS among them).
     const int SharingViolation = unchecked((int)0x80070020);
     const int WouldBlockLinux = 11;
-    const int WouldBlockMac = 35;
+    const int WouldBlockBsd = 35;
 
     readonly FileStream? _stream;
 
@@ -32,7 +34,7 @@ public sealed class DataFolderLock : IDisposable
             PrivateFile.EnsureFolder(folder);
             return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), options));
         }
-        catch (IOException e) when (e.HResult is SharingViolation || (!OperatingSystem.IsWindows() && e.HResult is WouldBlockLinux or WouldBlockMac))
+        catch (IOException e) when (MeansHeldElsewhere(e.HResult, HostSystems.Current))
         {
             throw new DataFolderInUseException(folder);
         }
@@ -41,6 +43,14 @@ public sealed class DataFolderLock : IDisposable
             return new DataFolderLock(null);
         }
     }
+
+    /// <summary>Whether <paramref name="error"/>, from opening the lock file, says another process holds it on <paramref name="system"/>.</summary>
+    public static bool MeansHeldElsewhere(int error, HostSystem system) => error == system switch
+    {
+        HostSystem.Windows => SharingViolation,
+        HostSystem.Linux => WouldBlockLinux,
+        _ => WouldBlockBsd,
+    };
 
     /// <summary>Whether another process holds <paramref name="folder"/> at this moment (a missing folder is free).</summary>
     public static bool IsInUse(string folder)
