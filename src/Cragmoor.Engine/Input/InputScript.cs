@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cragmoor.Engine.Platform;
 
 namespace Cragmoor.Engine.Input;
 
@@ -24,7 +25,11 @@ public sealed class InputScript : IInputSource
     // A thousand years: far past any countdown, well inside what a date can hold.
     const double MaxClockStepSeconds = 1000.0 * 365 * 24 * 3600;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far more than ten hours of events; the bound keeps a device such as /dev/zero from filling memory.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>Reads the script at <paramref name="path"/>: a regular file of at most <see cref="MaxFileBytes"/> (a pipe would hang the run).</summary>
+    public static InputScript Load(string path) => Parse(RegularFile.ReadAllText(path, MaxFileBytes), path);
 
     public static InputScript Parse(string text, string fileName = "<script>")
     {
