@@ -65,7 +65,7 @@ public static class CragmoorCli
             console.Error.WriteLine($"{UsageLine.CommandPath(parsed)}: {e.Message}");
             return Refused;
         }
-        catch (DataFolderInUseException e)
+        catch (DataFolderLockException e)
         {
             console.Error.WriteLine($"{UsageLine.CommandPath(parsed)}: {e.Message}");
             return Refused;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Cragmoor.Desktop.Window;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Desktop.Cli;
@@ -62,8 +63,12 @@ public static class ReplayCommand
 
     static ReplayFile Load(string path)
     {
-        if (Directory.Exists(path)) throw new RefusedException($"{path}: a folder, not a replay file");
-        if (!File.Exists(path)) throw new RefusedException($"{path}: no such replay file");
+        switch (RegularFile.KindOf(path))
+        {
+            case FileKind.Directory: throw new RefusedException($"{path}: a folder, not a replay file");
+            case FileKind.Missing: throw new RefusedException($"{path}: no such replay file");
+            case FileKind.Other: throw new RefusedException($"{path}: not a regular file (a device, pipe or socket), no replay");
+        }
         try
         {
             return ReplayFile.Load(path);

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Text;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
@@ -111,42 +110,33 @@ public static class SimulateCommand
         CustomParser = r =>
         {
             var path = r.Tokens[0].Value;
-            if (Directory.Exists(path)) r.AddError($"--input script '{path}' is a folder, not a file");
-            else if (!File.Exists(path)) r.AddError($"--input script '{path}' not found");
+            switch (RegularFile.KindOf(path))
+            {
+                case FileKind.Directory: r.AddError($"--input script '{path}' is a folder, not a file"); break;
+                case FileKind.Missing: r.AddError($"--input script '{path}' not found"); break;
+            }
             return path;
         },
     };
-
-    // Far more than ten hours of events; the bound keeps a device such as /dev/zero from filling memory.
-    const int MaxScriptChars = 64 << 20;
 
     static InputScript? LoadScript(string? path)
     {
         if (path is null) return null;
         try
         {
-            return InputScript.Parse(ReadBounded(path), path);
+            return InputScript.Load(path);
         }
         catch (InputScriptException e)
         {
             throw new RefusedException(e.Message);
         }
+        catch (RegularFileException e)
+        {
+            throw new RefusedException($"input script '{path}' cannot be read: {e.Message}");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RefusedException($"input script '{path}' cannot be read ({e.Message.TrimEnd('.')})");
         }
-    }
-
-    static string ReadBounded(string path)
-    {
-        using var reader = new StreamReader(path);
-        var text = new StringBuilder();
-        var chunk = new char[1 << 16];
-        for (int read; (read = reader.Read(chunk)) > 0;)
-        {
-            text.Append(chunk, 0, read);
-            if (text.Length > MaxScriptChars) throw new RefusedException($"input script '{path}' is larger than {MaxScriptChars >> 20} MB");
-        }
-        return text.ToString();
     }
 }

@@ -6,13 +6,17 @@ using Cragmoor.Game.Platform.Settings;
 namespace Cragmoor.Desktop.Settings;
 
 /// <summary>
-/// The player's settings in their config folder. Loading never fails: a file that cannot be read
-/// or is not sound is set aside under a dated name, logged, and the defaults stand. Saving writes
-/// atomically (a reader sees the old file or the new one).
+/// The player's settings in their config folder. Loading never fails: a file that cannot be read,
+/// is too large or is not sound is set aside under a dated name (a link is moved, not what it leads
+/// to), logged, and the defaults stand. A folder, device, pipe or link to nothing in its place is
+/// left alone and nothing is saved. Saving writes atomically (a reader sees the old file or the new one).
 /// </summary>
 public sealed class SettingsFile : IPlayerSettings
 {
     public const string FileName = "settings.conf";
+
+    // A hundred times what every setting and binding take; a larger file is read no further.
+    public const long MaxBytes = 64 << 10;
 
     readonly IClock _clock;
     readonly DevLog _log;
@@ -51,11 +55,19 @@ public sealed class SettingsFile : IPlayerSettings
     PlayerSettings Load()
     {
         PrivateFile.TryDelete(PrivateFile.TemporaryPathFor(Path));
+        var place = FilePlace.At(Path);
+        if (place.State == FilePlaceState.Unusable)
+        {
+            // Not the game's to move or replace: the defaults stand and nothing is written there.
+            CanSave = false;
+            _log.Write($"settings: {Path} {place.Problem}; using defaults, not saving");
+            return new PlayerSettings();
+        }
+        if (place.State == FilePlaceState.Missing) return new PlayerSettings();
         string reason;
         try
         {
-            if (!File.Exists(Path)) return new PlayerSettings();
-            return SettingsFormat.Read(File.ReadAllText(Path));
+            return SettingsFormat.Read(RegularFile.ReadAllText(place.Target, MaxBytes));
         }
         catch (SettingsFormatException e)
         {

@@ -55,6 +55,8 @@ public static class SettingsFormat
         return text.ToString();
     }
 
+    const int MaxLineChars = 500;
+
     /// <summary>The settings the text gives; throws <see cref="SettingsFormatException"/> naming the line and what is wrong.</summary>
     public static PlayerSettings Read(string text)
     {
@@ -68,6 +70,8 @@ public static class SettingsFormat
             if (line.Length == 0 || line.StartsWith('#')) continue;
             int lineNumber = i + 1;
             SettingsFormatException Fail(string what) => new($"line {lineNumber}: {what}");
+            // No setting is this long; quoting such a line would flood the log.
+            if (line.Length > MaxLineChars) throw Fail($"longer than {MaxLineChars} characters");
 
             int equals = line.IndexOf('=');
             if (equals <= 0) throw Fail($"expected \"name = value\", got '{line}'");

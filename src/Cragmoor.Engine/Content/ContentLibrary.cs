@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
 
 namespace Cragmoor.Engine.Content;
@@ -37,6 +38,9 @@ public sealed class ContentLibrary : ISceneSource
     public const string TemplatesFolder = "templates";
     public const string ScenesFolder = "scenes";
 
+    /// <summary>The most any one content file may hold: many times the largest scene, and no device's endless stream.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     readonly Dictionary<string, Blueprint> _scenes;
 
     ContentLibrary(string directory, IReadOnlyList<ContentError> errors, TemplateLibrary templates, SoundLibrary sounds, Dictionary<string, Blueprint> scenes)
@@ -71,12 +75,17 @@ public sealed class ContentLibrary : ISceneSource
         var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
         // A file that cannot be read is reported once, at its fault; composing what is built on it would only echo it.
         bool unreadable = false;
-        var templateSources = Files(directory, TemplatesFolder);
-        var sceneSources = Files(directory, ScenesFolder);
+        var templateSources = Files(directory, TemplatesFolder, errors);
+        var sceneSources = Files(directory, ScenesFolder, errors);
         var progress = new LoadProgress(options.Progress, templateSources.Count + sceneSources.Count);
         foreach (var (file, text) in templateSources)
         {
             progress.FileRead();
+            if (text is null)
+            {
+                unreadable = true;
+                continue;
+            }
             var documents = YamlReader.ReadDocuments(text, file, errors);
             unreadable |= documents is null;
             foreach (var document in documents ?? [])
@@ -93,6 +102,11 @@ public sealed class ContentLibrary : ISceneSource
         foreach (var (file, text) in sceneSources)
         {
             progress.FileRead();
+            if (text is null)
+            {
+                unreadable = true;
+                continue;
+            }
             var name = Path.GetFileNameWithoutExtension(file);
             var documents = YamlReader.ReadDocuments(text, file, errors);
             if (documents is null)
@@ -176,15 +190,31 @@ public sealed class ContentLibrary : ISceneSource
     static Blueprint Built(Dictionary<string, Blueprint> blueprints, string key) =>
         blueprints.TryGetValue(key, out var b) ? b : throw new InvalidOperationException($"The {key} did not load; see the content errors.");
 
-    /// <summary>The .yaml files below a folder of the content, by path relative to the content folder, in name order.</summary>
-    static IReadOnlyList<(string File, string Text)> Files(string directory, string folder)
+    /// <summary>
+    /// The .yaml files below a folder of the content, by path relative to the content folder, in name order.
+    /// One that is no regular file or is too large is reported at its name, and its text is null.
+    /// </summary>
+    static IReadOnlyList<(string File, string? Text)> Files(string directory, string folder, ContentErrors errors)
     {
         var root = Path.Combine(directory, folder);
         if (!System.IO.Directory.Exists(root)) return [];
         return System.IO.Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
             .Select(path => (File: Path.GetRelativePath(directory, path).Replace('\\', '/'), Path: path))
             .OrderBy(f => f.File, StringComparer.Ordinal)
-            .Select(f => (f.File, System.IO.File.ReadAllText(f.Path)))
+            .Select(f => (f.File, Read(f.File, f.Path, errors)))
             .ToArray();
+    }
+
+    static string? Read(string file, string path, ContentErrors errors)
+    {
+        try
+        {
+            return RegularFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(file, 0, $"cannot be read: {e.Message.TrimEnd('.')}");
+            return null;
+        }
     }
 }

@@ -31,7 +31,11 @@ public sealed class InputScript : IInputSource
     static readonly Dictionary<string, Key> KeyNames = Enum.GetValues<Key>().Where(k => k != Key.None)
         .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far more than ten hours of events; the bound keeps a device such as /dev/zero from filling memory.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>Reads the script at <paramref name="path"/>: a regular file of at most <see cref="MaxFileBytes"/> (a pipe would hang the run).</summary>
+    public static InputScript Load(string path) => Parse(RegularFile.ReadAllText(path, MaxFileBytes), path);
 
     public static InputScript Parse(string text, string fileName = "<script>")
     {

@@ -38,6 +38,19 @@ public static class RegularFile
         };
     }
 
+    /// <summary>Whether <paramref name="path"/> itself is a symbolic link, whether or not it leads anywhere.</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false; // nothing there to be a link
+        }
+    }
+
     /// <summary>
     /// The whole of a regular file of at most <paramref name="maxBytes"/> bytes.
     /// Throws <see cref="FileNotFoundException"/> when nothing is there, <see cref="RegularFileException"/>

@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Content;
+using Cragmoor.Engine.Platform;
 using YamlDotNet.RepresentationModel;
 
 namespace Cragmoor.Game.Platform;
@@ -25,11 +26,11 @@ public sealed record GameSettings(
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, ContentLibrary.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, [$"{FileName}: cannot be read: {e.Message}"]);
+            return (null, [$"{FileName}: cannot be read: {e.Message.TrimEnd('.')}"]);
         }
         if (YamlSyntax.Check(text) is { } fault) return (null, [$"{FileName}:{fault.Line}: {fault.Message}"]);
         var stream = new YamlStream();

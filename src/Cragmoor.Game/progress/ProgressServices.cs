@@ -55,6 +55,7 @@ public sealed class ProgressServices : IDisposable
 
     /// <param name="dataDir">The data folder: <see cref="DataFolder.Default"/>, or the player's --data-dir.</param>
     /// <exception cref="DataFolderInUseException">another process has the folder; it is held until <see cref="Dispose"/>.</exception>
+    /// <exception cref="DataFolderLockException">the folder cannot be locked (the message says why).</exception>
     public static ProgressServices Install(Runtime runtime, string dataDir)
     {
         if (runtime.Service<SaveData>() is not null) throw new InvalidOperationException("Saved progress is already installed in this runtime.");

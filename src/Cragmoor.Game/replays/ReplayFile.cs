@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Randomness;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
@@ -105,10 +106,8 @@ public sealed record ReplayFile(
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) throw new ReplayRefusedException($"{path}: larger than {MaxFileBytes >> 20} MB, no replay");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            // A pipe in its place would hold the open for ever, a device never end: regular files only.
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

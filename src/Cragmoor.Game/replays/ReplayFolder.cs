@@ -1,3 +1,4 @@
+using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Replays;
@@ -16,11 +17,13 @@ public sealed class ReplayFolder(string dataDir)
 
     public string BestOf(string scene) => System.IO.Path.Combine(Path, scene + ".best" + ReplayFile.Extension);
 
-    /// <summary>Removes what writes cut short by a crash left behind; call only while holding the data folder.</summary>
+    /// <summary>
+    /// Removes what writes cut short by a crash left behind; call only while holding the data folder.
+    /// A replays folder that is a link leads into a folder that is not the game's: nothing is removed there.
+    /// </summary>
     public void RemoveLeftovers()
     {
-        if (!Directory.Exists(Path)) return;
-        foreach (var leftover in Directory.EnumerateFiles(Path, "*" + ReplayFile.Extension + ".*tmp")) PrivateFile.TryDelete(leftover);
+        if (!RegularFile.IsLink(Path)) PrivateFile.RemoveLeftovers(Path, "*" + ReplayFile.Extension + ".*tmp");
     }
 
     /// <summary>Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept.</summary>

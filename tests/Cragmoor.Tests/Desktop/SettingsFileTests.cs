@@ -123,6 +123,56 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(File.Exists(aside));
     }
 
+    public static TheoryData<OddFile> OddPlaces() => [.. OddFiles.All];
+
+    [Theory]
+    [MemberData(nameof(OddPlaces))]
+    public void WhatIsNoSettingsFileIsLeftAloneOrItsOwnEntrySetAsideAndNothingElsewhereChanges(OddFile kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var elsewhere = Directory.CreateTempSubdirectory("cragmoor-elsewhere-").FullName;
+        try
+        {
+            OddFiles.Make(kind, FilePath, elsewhere);
+            var outside = OddFiles.Snapshot(elsewhere);
+            var entry = OddFiles.Entry(FilePath);
+
+            var file = Open();
+            Assert.Equal(100, file.Current.MusicVolume);
+            file.Current.MusicVolume = 40;
+            file.Save();
+
+            var line = Assert.Single(_log.Lines, l => l.Contains(FilePath));
+            Assert.True(line.Length < 400, line);
+            Assert.Equal(outside, OddFiles.Snapshot(elsewhere));
+            if (OddFiles.IsNoFile(kind))
+            {
+                Assert.False(file.CanSave);
+                Assert.Equal(entry, OddFiles.Entry(FilePath));
+            }
+            else
+            {
+                var aside = FilePath + ".damaged-20261224-093000";
+                Assert.Equal(entry.Replace(FilePath, aside), OddFiles.Entry(aside));
+                Assert.Equal(40, Open().Current.MusicVolume);
+            }
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AVeryLongLineIsRefusedWithoutBeingQuoted()
+    {
+        File.WriteAllText(FilePath, "music_volume = " + new string('9', 60_000));
+        Assert.Equal(100, Open().Current.MusicVolume);
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("line 1: longer than 500 characters", line);
+        Assert.True(line.Length < 400, line);
+    }
+
     [Theory]
     [InlineData("/given", "/xdg", "/given")]
     [InlineData(null, "/xdg", "/xdg/cragmoor")]

@@ -1,3 +1,4 @@
+using Cragmoor.Engine.Platform;
 using YamlDotNet.Core;
 using YamlSyntax = Cragmoor.Engine.Content.YamlSyntax;
 using YamlDotNet.RepresentationModel;
@@ -15,7 +16,7 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
         string text;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, Content.ContentLibrary.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,23 +16,39 @@ public sealed class DataFolderLock : IDisposable
     const int WouldBlockLinux = 11;
     const int WouldBlockBsd = 35;
 
-    readonly FileStream? _stream;
+    readonly FileStream _stream;
 
-    DataFolderLock(FileStream? stream) => _stream = stream;
+    DataFolderLock(FileStream stream) => _stream = stream;
 
     /// <summary>
     /// Takes the lock on <paramref name="folder"/>, making the folder when missing; throws
-    /// <see cref="DataFolderInUseException"/> when another process holds it. A folder that cannot be
-    /// made or written holds no progress to protect: the lock is then empty, and saving reports its own failure.
+    /// <see cref="DataFolderInUseException"/> when another process holds it, and
+    /// <see cref="DataFolderLockException"/> when the lock cannot be taken at all: a folder left
+    /// unlocked could be played by a second copy without a word. The lock file is made only in the
+    /// folder itself: a link in its place, to anything or to nothing, is refused, as is a folder or device.
     /// </summary>
     public static DataFolderLock Take(string folder)
     {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            PrivateFile.EnsureFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderLockException(folder, $"cannot be made ({e.Message.TrimEnd('.')})");
+        }
+        if (RegularFile.IsLink(path)) throw new DataFolderLockException(folder, $"cannot be locked: {path} is a link, and the lock must be a plain file in the folder; remove the link");
+        switch (RegularFile.KindOf(path))
+        {
+            case FileKind.Directory: throw new DataFolderLockException(folder, $"cannot be locked: {path} is a folder; move it away");
+            case FileKind.Other: throw new DataFolderLockException(folder, $"cannot be locked: {path} is not a regular file (a device, pipe or socket); move it away");
+        }
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile.OwnerOnly;
         try
         {
-            PrivateFile.EnsureFolder(folder);
-            return new DataFolderLock(new FileStream(Path.Combine(folder, FileName), options));
+            return new DataFolderLock(new FileStream(path, options));
         }
         catch (IOException e) when (MeansHeldElsewhere(e.HResult, HostSystems.Current))
         {
@@ -40,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null);
+            throw new DataFolderLockException(folder, $"cannot be locked: {path} cannot be opened for writing ({e.Message.TrimEnd('.')})");
         }
     }
 
@@ -67,12 +83,15 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => _stream?.Dispose();
+    public void Dispose() => _stream.Dispose();
+}
+
+/// <summary>The data folder cannot be locked, so the game must not play on it. The message is one line.</summary>
+public class DataFolderLockException(string folder, string what) : Exception($"the data folder {folder} {what}")
+{
+    public string Folder { get; } = folder;
 }
 
 /// <summary>Another copy of the game has the data folder.</summary>
 public sealed class DataFolderInUseException(string folder)
-    : Exception($"the data folder {folder} is in use by another copy of the game; close it first, or give another --data-dir")
-{
-    public string Folder { get; } = folder;
-}
+    : DataFolderLockException(folder, "is in use by another copy of the game; close it first, or give another --data-dir");

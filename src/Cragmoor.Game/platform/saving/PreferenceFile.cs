@@ -4,11 +4,15 @@ namespace Cragmoor.Game.Platform.Saving;
 
 /// <summary>
 /// The file behind the plain store. Loading never fails: a file that cannot be read or is not in the
-/// format is set aside under a dated name (kept for recovery) and the store starts empty.
+/// format is set aside under a dated name (kept for recovery) and the store starts empty. A folder,
+/// device, pipe or link to nothing in its place is left alone, and the run is not saved.
 /// </summary>
 public sealed class PreferenceFile(string path, IClock clock, DevLog log)
 {
     public const string FileName = "preferences.json";
+
+    // Thousands of times what every key of the game takes; a larger file is no save of the game's.
+    public const long MaxBytes = 16 << 20;
 
     bool _lastSaveFailed;
 
@@ -19,31 +23,33 @@ public sealed class PreferenceFile(string path, IClock clock, DevLog log)
 
     public Dictionary<string, PreferenceValue> Load()
     {
-        // Through a link, the file it leads to is the save: read, set aside and written in its place.
-        string file = Path;
+        PrivateFile.RemoveLeftoverTemporaries(Path);
+        var place = FilePlace.At(Path);
+        if (place.State == FilePlaceState.Unusable)
+        {
+            // Not the game's to move or replace: say so once and keep this run's progress in memory.
+            CanSave = false;
+            log.Write($"saved progress: {Path} {place.Problem}; this run's progress is kept in memory only and will not be saved. " +
+                      "Move it away to save again");
+            return Empty();
+        }
+        if (place.State == FilePlaceState.Missing) return Empty();
         string reason;
         try
         {
-            file = PrivateFile.ResolveLinks(Path);
-            PrivateFile.RemoveLeftoverTemporaries(file);
-            if (Directory.Exists(file))
-            {
-                CanSave = false;
-                log.Write($"saved progress: {Path} is a folder, not a file; this run's progress is kept in memory only and will not be saved. " +
-                          "Move the folder away to save again");
-                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            }
-            if (!File.Exists(file)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            return PreferenceFileFormat.Read(File.ReadAllBytes(file));
+            // Through a link, the regular file it leads to is the save, read and written in its place.
+            return PreferenceFileFormat.Read(RegularFile.ReadAllBytes(place.Target, MaxBytes));
         }
         catch (Exception e)
         {
             // Whatever the reader throws, the game must start: a file it cannot read is damaged.
             reason = e is PreferenceFileException ? e.Message : $"could not be read: {e.Message}";
         }
-        SetAside(file, reason);
-        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        SetAside(reason);
+        return Empty();
     }
+
+    static Dictionary<string, PreferenceValue> Empty() => new(StringComparer.Ordinal);
 
     /// <summary>Writes every entry atomically; a failure is logged (once until a save succeeds) and reported as false.</summary>
     public bool Save(IReadOnlyDictionary<string, PreferenceValue> entries)
@@ -63,11 +69,12 @@ public sealed class PreferenceFile(string path, IClock clock, DevLog log)
         }
     }
 
-    void SetAside(string file, string reason)
+    // The entry in the data folder is moved, a link included: never the file a link leads to.
+    void SetAside(string reason)
     {
         try
         {
-            string aside = FileSetAside.Move(file, clock);
+            string aside = FileSetAside.Move(Path, clock);
             log.Write($"saved progress: {Path} is damaged ({reason}); kept as {aside}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,12 +11,15 @@ public static class PrivateFile
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>; readers see the old file or the new
-    /// one, never a part, and after a power cut the new one. A symbolic link is written through: the file
-    /// it leads to is replaced and the link stays.
+    /// one, never a part, and after a power cut the new one. A symbolic link to a regular file is written
+    /// through: the file it leads to is replaced and the link stays. A folder, device, pipe or a link to
+    /// nothing in the place is refused with an <see cref="IOException"/>: nothing is replaced or made there.
     /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, bool replace = true)
     {
-        path = ResolveLinks(path);
+        var place = FilePlace.At(path);
+        if (place.State == FilePlaceState.Unusable) throw new IOException($"{path} {place.Problem}; nothing was written");
+        path = place.Target;
         var folder = Path.GetDirectoryName(path)!;
         EnsureFolder(folder);
         string temporary = TemporaryPathFor(path);
@@ -52,12 +55,18 @@ public static class PrivateFile
         throw new IOException($"{path}: too many levels of symbolic links");
     }
 
-    /// <summary>Removes temporary files of <paramref name="path"/> that earlier runs left behind; call only while holding the data folder.</summary>
-    public static void RemoveLeftoverTemporaries(string path)
+    /// <summary>
+    /// Removes temporary files of <paramref name="path"/> that earlier runs left behind in its own folder;
+    /// call only while holding the data folder. Never the ones beside a file a link leads to: that folder is not the game's.
+    /// </summary>
+    public static void RemoveLeftoverTemporaries(string path) =>
+        RemoveLeftovers(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*tmp");
+
+    /// <summary>Removes the entries of <paramref name="folder"/> that match <paramref name="pattern"/> (a link among them is removed, not what it leads to).</summary>
+    public static void RemoveLeftovers(string folder, string pattern)
     {
-        var folder = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(folder)) return;
-        foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*tmp")) TryDelete(leftover);
+        foreach (var leftover in Directory.EnumerateFiles(folder, pattern)) TryDelete(leftover);
     }
 
     /// <summary>Creates the folder readable only by the user when it is missing.</summary>

@@ -7,12 +7,14 @@ namespace Cragmoor.Game.Platform.Saving;
 /// <summary>
 /// The secure store's per-installation secret: "CRAGKEY1" followed by 32 random bytes, in a file
 /// only the user may read. Missing or damaged material is replaced by a new secret (a damaged file
-/// is set aside, not deleted); entries made under the old secret then read as their defaults.
+/// is set aside, not deleted); entries made under the old secret then read as their defaults. A folder,
+/// device, pipe or link to nothing in its place is left alone, and the run's secret is not kept.
 /// </summary>
 public sealed class SecureKeyFile(string path, IClock clock, DevLog log)
 {
     public const string FileName = "secure-store.key";
     const int SecretSize = 32;
+    const long MaxBytes = 1 << 10; // the key is 40 bytes; anything far larger is no key of the game's
     static readonly byte[] Magic = "CRAGKEY1"u8.ToArray();
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
@@ -20,11 +22,18 @@ public sealed class SecureKeyFile(string path, IClock clock, DevLog log)
     /// <summary>The secret, and whether it was made just now (no usable one was there).</summary>
     public (byte[] Secret, bool Created) LoadOrCreate()
     {
+        var place = FilePlace.At(Path);
+        if (place.State == FilePlaceState.Unusable)
+        {
+            // Not the game's to move or replace: this run's secret lives in memory only.
+            log.Write($"saved progress: {Path} {place.Problem}; secure progress of this run will not read back next time");
+            return (RandomNumberGenerator.GetBytes(SecretSize), true);
+        }
+        if (place.State == FilePlaceState.Missing) return (Create(), true);
         string problem;
         try
         {
-            if (!File.Exists(Path)) return (Create(), true);
-            if (Parse(File.ReadAllBytes(Path)) is { } secret)
+            if (Parse(RegularFile.ReadAllBytes(place.Target, MaxBytes)) is { } secret)
             {
                 if (PrivateFile.RestrictToOwner(Path)) log.Write($"saved progress: {Path} was readable by others; now only by its owner");
                 return (secret, false);
@@ -75,7 +84,8 @@ public sealed class SecureKeyFile(string path, IClock clock, DevLog log)
     {
         try
         {
-            return File.Exists(Path) ? Parse(File.ReadAllBytes(Path)) : null;
+            var place = FilePlace.At(Path);
+            return place.State == FilePlaceState.Regular ? Parse(RegularFile.ReadAllBytes(place.Target, MaxBytes)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

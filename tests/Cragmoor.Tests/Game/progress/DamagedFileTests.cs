@@ -100,23 +100,28 @@ public class DamagedFileTests
     }
 
     [Fact]
-    public void A_linked_save_is_written_through_and_the_link_stays()
+    public void A_linked_save_is_written_through_and_the_link_stays_and_when_damaged_the_link_is_set_aside()
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new DataDir();
         var elsewhere = Directory.CreateDirectory(Path.Combine(dir.Path, "synced")).FullName;
         var real = Path.Combine(elsewhere, "progress.json");
+        using (var run = new ProgressRun(dir)) run.Save.SetInt("EXP", 1);
+        File.Move(dir.Preferences, real);
         File.CreateSymbolicLink(dir.Preferences, real);
 
         using (var run = new ProgressRun(dir)) run.Save.SetInt("EXP", 42);
         Assert.Equal(real, new FileInfo(dir.Preferences).LinkTarget);
-        Assert.True(File.Exists(real));
+        Assert.Equal(["progress.json"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
         using (var run = new ProgressRun(dir)) Assert.Equal(42, run.Save.GetInt("EXP", 0));
 
+        // Damaged behind the link: the link is what is set aside; the file it leads to is not the game's to move.
         File.WriteAllText(real, "damaged");
         using (var run = new ProgressRun(dir)) run.Save.SetInt("EXP", 7);
-        Assert.Equal("damaged", File.ReadAllText(real + ".damaged-20260101-120000"));
-        Assert.Equal(real, new FileInfo(dir.Preferences).LinkTarget);
+        Assert.Equal("damaged", File.ReadAllText(real));
+        Assert.Equal(real, new FileInfo(dir.Preferences + ".damaged-20260101-120000").LinkTarget);
+        Assert.Null(new FileInfo(dir.Preferences).LinkTarget);
+        Assert.Equal(["progress.json"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
         using var last = new ProgressRun(dir);
         Assert.Equal(7, last.Save.GetInt("EXP", 0));
         Assert.True(last.Services.Saving);
