@@ -31,6 +31,7 @@ public static class CheckCommand
         Settled(targets, quick);
         Scaling(targets, quick);
         targets.AddRange(PhysicsComparison.Measure(quick ? 300 : 3000, WrapperRatio));
+        targets.AddRange(GhostCheck.Measure(quick));
         targets.Add(quick ? new Target("first frame of ./cragmoor (median of 5)", 0, FirstFrameSeconds, "s", "the short form does not time") : ColdStart.Measure(FirstFrameSeconds));
         int failures = 0;
         foreach (var t in targets)
