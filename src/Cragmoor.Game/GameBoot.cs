@@ -10,6 +10,7 @@ using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Progress.Medals;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game;
@@ -23,7 +24,8 @@ public static class GameBoot
 
     /// <summary>The sounds, then every template and scene of the build list checked against them, and the settings; the errors of all.</summary>
     /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>
-    public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null)
+    /// <param name="requireMedals">A stage without medal times is an error; the bot, which measures them, plays without.</param>
+    public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true)
     {
         var sounds = new SoundLibrary();
         ContentError? soundError = null;
@@ -40,6 +42,7 @@ public static class GameBoot
             Catalog = Components,
             Sounds = sounds,
             RequiredScenes = BuildList.Names,
+            SceneSections = [MedalTable.Section],
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
             Progress = progress,
         });
@@ -47,6 +50,9 @@ public static class GameBoot
         var errors = new List<ContentError>();
         if (soundError is not null) errors.Add(soundError);
         errors.AddRange(content.Errors);
+        var medals = MedalTable.Read(content);
+        errors.AddRange(medals.Errors);
+        if (requireMedals) errors.AddRange(medals.Missing);
         errors.AddRange(settingErrors.Select(ContentError.Located));
         return new LoadedGame(content, settings, errors);
     }
@@ -79,6 +85,7 @@ public static class GameBoot
             Clock = clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
         if (game.Settings is not null) runtime.Register(game.Settings);
+        runtime.Register(MedalTable.Read(content).Table);
         // Headless runs open nothing; the window puts the desktop's handler in.
         runtime.Register(new WebAddressOpener(null, runtime.Log, developmentMode));
         return runtime;

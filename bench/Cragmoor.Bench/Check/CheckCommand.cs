@@ -32,6 +32,7 @@ public static class CheckCommand
         Scaling(targets, quick);
         targets.AddRange(PhysicsComparison.Measure(quick ? 300 : 3000, WrapperRatio));
         targets.AddRange(FrameSplit.Measure(quick));
+        targets.AddRange(GhostCheck.Measure(quick));
         targets.Add(quick ? new Target("first frame of ./cragmoor (median of 5)", 0, FirstFrameSeconds, "s", "the short form does not time") : ColdStart.Measure(FirstFrameSeconds));
         int failures = 0;
         foreach (var t in targets)

@@ -10,7 +10,7 @@ using Cragmoor.Game;
 namespace Cragmoor.Desktop.Cli;
 
 /// <summary>What the bot is asked to play: the scenes, the seeds 1 to <see cref="Seeds"/> of each, the steepest tilt it may use.</summary>
-public sealed record AutoplayOptions(IReadOnlyList<string> Scenes, int Seeds, float TiltDegrees, int Jobs, string? ContentDir, bool Json)
+public sealed record AutoplayOptions(IReadOnlyList<string> Scenes, int Seeds, float TiltDegrees, int Jobs, string? ContentDir, bool Json, bool Medals = false)
 {
     /// <summary>The numbered stages, in order: what <c>--all</c> plays.</summary>
     public static IReadOnlyList<string> NumberedStages { get; } =
@@ -51,17 +51,22 @@ public static class AutoplayCommand
         var jobs = CliOptions.WholeNumber("--jobs", "N", "Players run at once (default: one per core)", 1, 256);
         var content = CliOptions.Content();
         var json = new Option<bool>("--json") { Description = "Print the report as JSON (standard output holds nothing else)" };
+        var medals = new Option<bool>("--medals")
+        {
+            Description = "Print each stage's medal times from the clears instead, as the block that ends its file (content/set-medals puts them there)",
+        };
 
         var command = new Command("autoplay",
             "Let the bot play stages headless, once per seed, steering by tilt and seeing only what the screen shows, "
             + "and print whether it cleared, in how long, the kills, the time left, what killed the fairy and the stunts.\n"
             + "Exit codes: 0 done, 1 content refused or a player failed, 2 a bad command line.")
         {
-            scenes, all, seeds, tilt, jobs, content, json,
+            scenes, all, seeds, tilt, jobs, content, json, medals,
         };
         command.Validators.Add(c =>
         {
             if (c.GetResult(scenes) is null == !c.GetValue(all)) c.AddError("give either --scene S (or S,S,...) or --all");
+            if (c.GetValue(json) && c.GetValue(medals)) c.AddError("give --json or --medals, not both");
         });
         command.SetAction(r => play(new AutoplayOptions(
             r.GetResult(scenes) is null ? AutoplayOptions.NumberedStages : r.GetValue(scenes)!,
@@ -69,7 +74,8 @@ public static class AutoplayCommand
             (float)(r.GetValue(tilt) ?? VirtualAccelerometer.MaxTiltDegrees),
             r.GetResult(jobs) is null ? Environment.ProcessorCount : r.GetValue(jobs),
             r.GetValue(content),
-            r.GetValue(json))));
+            r.GetValue(json),
+            r.GetValue(medals))));
         return command;
     }
 
@@ -105,7 +111,7 @@ public static class AutoplayCommand
         }
         else
         {
-            var game = GameBoot.LoadAll(contentDir);
+            var game = GameBoot.LoadAll(contentDir, requireMedals: false);
             if (game.Errors.Count > 0) throw new ContentException(game.Errors);
             reports = TerminalProgress.Run(console, "autoplay", options.Scenes.Count, report =>
             {
@@ -118,7 +124,8 @@ public static class AutoplayCommand
                 return played;
             });
         }
-        if (options.Json) console.Out.WriteLine(AutoplayReport.ToJson(options.TiltDegrees, reports));
+        if (options.Medals) console.Out.Write(MedalBlocks.Write(reports, options.Seeds));
+        else if (options.Json) console.Out.WriteLine(AutoplayReport.ToJson(options.TiltDegrees, reports));
         else TerminalTable.Write(console, () => AutoplayReport.ToTerminalTable(options.TiltDegrees, reports), AutoplayReport.ToTable(options.TiltDegrees, reports));
         return CragmoorCli.Done;
     }

@@ -4,6 +4,8 @@ using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
+using Cragmoor.Game.Ghost;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -13,7 +15,9 @@ public static class GameSetup
     /// <param name="DataDir">Where saved progress lives; the player's data folder when null.</param>
     /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
     /// <param name="NoFill">The house adverts never fill, whatever the settings file says.</param>
-    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false);
+    /// <param name="Ghost">The best run's ghost may show (the player's setting decides); never in the bot's demos.</param>
+    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false,
+        bool Ghost = true);
 
     /// <summary>A runtime on the content folder, with saved progress installed.</summary>
     public static Runtime CreateRuntime(Options options) => CreateRuntime(LoadContent(options.ContentDir), options);
@@ -21,8 +25,10 @@ public static class GameSetup
     /// <summary>A runtime on content already loaded, with saved progress and the house adverts installed.</summary>
     public static Runtime CreateRuntime(LoadedGame game, Options options)
     {
-        var runtime = GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        var runtime = GameBoot.CreateRuntime(game, dataDir, options.Seed, options.DevelopmentMode, options.Clock);
         runtime.InstallHouseAdverts(options.NoFill || game.Settings?.AdNoFill == true);
+        if (options.Ghost) GhostRunner.Install(runtime, game, dataDir, () => runtime.Service<IPlayerSettings>()?.Current.Ghost != false);
         return runtime;
     }
 

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.Ghost;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
 using Spectre.Console;
@@ -80,6 +81,12 @@ public sealed class SimulationSummary
             {
                 summary.Play["clearTime"] = booking.ClearTime;
                 summary.Play["booked"] = booking.Saved;
+            }
+            if (rt.Service<GhostRunner>() is { } ghost)
+            {
+                // The best run the play ran beside, and the stage-clock time at which that run ended.
+                summary.Play["ghost"] = ghost.Source!;
+                summary.Play["ghostEndSeconds"] = ghost.Path is { } path ? Math.Round(path.EndSeconds, 2) : null!;
             }
         }
         return summary;

@@ -3,6 +3,7 @@ using Cragmoor.Desktop.Window;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Ghost;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Rendering;
@@ -59,6 +60,7 @@ public sealed class CanvasRenderer : IDisposable
         var scene = runtime.Scene;
         var camera = World.CameraOf(scene);
         Raylib.ClearBackground(QuadBatch.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+        World.Ghost = runtime.Service<GhostRunner>();
         World.Draw(scene, Letterbox.CanvasWidth, Letterbox.CanvasHeight, runtime.Time.Now);
         Ui.Draw(scene, runtime.Focus.Shown ? runtime.Focus.Focused : null);
     }

@@ -2,6 +2,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Ghost;
 using System.Numerics;
 
 namespace Cragmoor.Desktop.Rendering;
@@ -35,6 +36,14 @@ public sealed class WorldRenderer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The best run's ghost to draw among the sprites, just beneath the fairy; none when null.</summary>
+    public GhostRunner? Ghost { get; set; }
+
+    // Beneath the fairy's picture (order 9) at the fairy's height: the player's own fairy stays on top.
+    const int GhostSortingOrder = 8;
+    const float GhostHalfSize = 0.6f;
+    static readonly Cragmoor.Engine.Mathematics.Color GhostTint = new(0.78f, 0.95f, 1f, 0.62f);
+
     public Camera CameraOf(Scene scene) => scene.FindComponent<Camera>() ?? _fallbackCamera;
 
     public void Draw(Scene scene, int canvasWidth, int canvasHeight, float now)
@@ -56,13 +65,16 @@ public sealed class WorldRenderer
             if (image.Color.A <= 0f || image.GetComponent<UiRect>() is not null) continue;
             _items.Add(new Item(null, image, (int)MathF.Round(image.Transform.Position.Y / HeightStep), image.SortingOrder, _items.Count));
         }
+        if (Ghost is { } ghost && ghost.TryGetPosition(out var ghostAt))
+            _items.Add(new Item(null, null, (int)MathF.Round(ghostAt.Y / HeightStep), GhostSortingOrder, _items.Count, ghostAt));
         _items.Sort(ItemOrder);
 
         DrawnLastFrame = 0;
         foreach (var item in _items)
         {
             if (item.Renderer is { } r) DrawSprite(r, camera, canvasWidth, canvasHeight, now);
-            else DrawWorldImage(item.Image!, camera, canvasWidth, canvasHeight);
+            else if (item.Image is { } image) DrawWorldImage(image, camera, canvasWidth, canvasHeight);
+            else DrawGhost(item.At, camera, canvasWidth, canvasHeight);
         }
     }
 
@@ -75,6 +87,18 @@ public sealed class WorldRenderer
         _batch.Quad(frame, corners.TopLeft, corners.TopRight, corners.BottomRight, corners.BottomLeft, QuadBatch.ToRaylib(r.FinalColor));
         DrawnLastFrame++;
     }
+
+    /// <summary>The fairy's picture, translucent and lying flat where the best run's fairy stood.</summary>
+    void DrawGhost(Vector3 at, Camera camera, int canvasWidth, int canvasHeight)
+    {
+        Vector2 Corner(float dx, float dz) => camera.WorldToScreen(at + new Vector3(dx, 0f, dz), canvasWidth, canvasHeight);
+        var frame = _batch.Atlas.Find(GhostArt).Frames[0];
+        _batch.Quad(frame, Corner(-GhostHalfSize, GhostHalfSize), Corner(GhostHalfSize, GhostHalfSize), Corner(GhostHalfSize, -GhostHalfSize),
+            Corner(-GhostHalfSize, -GhostHalfSize), QuadBatch.ToRaylib(GhostTint));
+        DrawnLastFrame++;
+    }
+
+    const string GhostArt = "fairy";
 
     void DrawWorldImage(Image image, Camera camera, int canvasWidth, int canvasHeight)
     {
@@ -96,7 +120,8 @@ public sealed class WorldRenderer
         return Math.Clamp((int)(progress * frames), 0, frames - 1);
     }
 
-    readonly record struct Item(SpriteRenderer? Renderer, Image? Image, int Height, int SortingOrder, int Index);
+    /// <summary>A sprite, an arena image, or (neither) the ghost standing at <see cref="At"/>.</summary>
+    readonly record struct Item(SpriteRenderer? Renderer, Image? Image, int Height, int SortingOrder, int Index, Vector3 At = default);
 
     // A cached delegate: sorting with a comparer object would allocate one every frame.
     static readonly Comparison<Item> ItemOrder = static (a, b) =>

@@ -29,6 +29,7 @@ public static class SettingsFormat
         ("invert_vertical", s => s.InvertVertical, (s, v) => s.InvertVertical = v, "tilt down for up"),
         ("mouse_tilt", s => s.MouseTilt, (s, v) => s.MouseTilt = v, "a right-mouse drag tilts"),
         ("fullscreen", s => s.Fullscreen, (s, v) => s.Fullscreen = v, "start and stay fullscreen"),
+        ("ghost", s => s.Ghost, (s, v) => s.Ghost = v, "the ghost of a stage's best run shows while it is played"),
     ];
 
     public static string Write(PlayerSettings settings)

@@ -48,7 +48,8 @@ public static class GameWindow
         var game = GameSetup.LoadContent(options.ContentDir);
         if (DisplayProblem(error)) return 1;
 
-        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill));
+        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
+            Ghost: !options.Autoplay));
         runtime.Log.WriteToConsole(error, options.DevelopmentMode);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));

@@ -24,6 +24,9 @@ public sealed class ContentLoadOptions
     /// <summary>Templates that code spawns by name and that must therefore be defined.</summary>
     public IReadOnlyList<string> RequiredTemplates { get; init; } = [];
 
+    /// <summary>Top-level keys a scene file may add, each a mapping of names to numbers the game reads itself (see <see cref="ContentLibrary.Section"/>).</summary>
+    public IReadOnlyList<string> SceneSections { get; init; } = [];
+
     /// <summary>Told (steps done, steps in all) as each file is read and then as its objects are compiled; steps in all never changes during a load.</summary>
     public Action<int, int>? Progress { get; init; }
 }
@@ -42,6 +45,7 @@ public sealed class ContentLibrary : ISceneSource
     public const long MaxFileBytes = 16 << 20;
 
     readonly Dictionary<string, Blueprint> _scenes;
+    readonly Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<SceneFigure>>> _sections = new(StringComparer.Ordinal);
 
     ContentLibrary(string directory, IReadOnlyList<ContentError> errors, TemplateLibrary templates, SoundLibrary sounds, Dictionary<string, Blueprint> scenes)
     {
@@ -66,10 +70,14 @@ public sealed class ContentLibrary : ISceneSource
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);
 
+    /// <summary>The figures of a section that the scene's own file writes, in file order; null when it writes none.</summary>
+    public IReadOnlyList<SceneFigure>? Section(string scene, string section) =>
+        _sections.TryGetValue(scene, out var sections) && sections.TryGetValue(section, out var figures) ? figures : null;
+
     public static ContentLibrary Load(string directory, ContentLoadOptions options)
     {
         var errors = new ContentErrors();
-        var reader = new DraftReader(errors);
+        var reader = new DraftReader(errors, options.SceneSections);
         if (!System.IO.Directory.Exists(directory)) errors.Add(directory, 0, "no such content folder");
 
         var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
@@ -175,7 +183,10 @@ public sealed class ContentLibrary : ISceneSource
         }
         progress.Finished();
 
-        return new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes);
+        var library = new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes);
+        foreach (var (name, file) in sceneFiles)
+            if (file.Sections.Count > 0) library._sections[name] = file.Sections;
+        return library;
     }
 
     /// <summary>Adds the scene's objects, in file order, not awake yet.</summary>

@@ -10,8 +10,14 @@ internal sealed class DraftReader
     static readonly string[] SceneKeys = ["base", "objects", .. EditKeys];
 
     readonly ContentErrors _errors;
+    readonly IReadOnlyList<string> _sections;
 
-    public DraftReader(ContentErrors errors) => _errors = errors;
+    /// <param name="sections">Top-level keys a scene file may add besides its objects: named figures the game reads itself.</param>
+    public DraftReader(ContentErrors errors, IReadOnlyList<string> sections)
+    {
+        _errors = errors;
+        _sections = sections;
+    }
 
     public TemplateFile? ReadTemplate(YamlNode document)
     {
@@ -44,6 +50,7 @@ internal sealed class DraftReader
         if (!ExpectMapping(document, "a scene", out var map)) return null;
         var objects = new List<ObjectDraft>();
         var edits = new Edits();
+        var sections = new Dictionary<string, IReadOnlyList<SceneFigure>>(StringComparer.Ordinal);
         YamlScalar? baseName = null;
         foreach (var (key, value) in map.Entries)
         {
@@ -52,10 +59,11 @@ internal sealed class DraftReader
                 case "base": baseName = Name(value, "the base scene"); break;
                 case "objects": objects.AddRange(ReadObjects(value)); break;
                 case "override" or "remove": ReadEdit(key, value, edits); break;
-                default: Unknown(key, "a scene", SceneKeys); break;
+                case var section when _sections.Contains(section): sections[section] = ReadFigures(key, value); break;
+                default: Unknown(key, "a scene", [.. SceneKeys, .. _sections]); break;
             }
         }
-        return new SceneFile(sceneName, document, baseName, objects, edits);
+        return new SceneFile(sceneName, document, baseName, objects, edits, sections);
     }
 
     ObjectDraft? ReadObject(YamlNode node, bool patch)
@@ -148,6 +156,24 @@ internal sealed class DraftReader
         if (!ExpectMapping(value, "'override' (object paths to their changes)", out var map)) return;
         foreach (var (path, patch) in map.Entries)
             if (ReadObject(patch, patch: true) is { } draft) edits.Overrides.Add((path, draft));
+    }
+
+    IReadOnlyList<SceneFigure> ReadFigures(YamlScalar section, YamlNode node)
+    {
+        var figures = new List<SceneFigure>();
+        if (!ExpectMapping(node, $"'{section.Value}' (names to numbers)", out var map)) return figures;
+        foreach (var (name, value) in map.Entries)
+        {
+            if (value is YamlScalar { IsNull: false } s && ScalarValues.Number(s.Value) is { } number)
+                figures.Add(new SceneFigure(name.Value, number, value.File, value.Line));
+            else
+            {
+                _errors.Add(value, $"'{section.Value}: {name.Value}' must be a number, found {value.Kind}");
+                // Kept as no number, so that its reader knows the name was written.
+                figures.Add(new SceneFigure(name.Value, double.NaN, value.File, value.Line));
+            }
+        }
+        return figures;
     }
 
     YamlScalar? Name(YamlNode node, string what)

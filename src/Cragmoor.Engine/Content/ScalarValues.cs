@@ -61,7 +61,8 @@ internal static class ScalarValues
         return value;
     }
 
-    static double? Number(string text) =>
+    /// <summary>A finite number written with a dot, whatever the machine's language; null when the text is none.</summary>
+    internal static double? Number(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) ? d : null;
 
     static float[]? Numbers(YamlNode node, int count, string shape, ref string? error)

@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Progress.Medals;
 
 namespace Cragmoor.Game.Menus;
 
@@ -22,7 +23,7 @@ public sealed class EasyGameStage : Component
     protected override void Start()
     {
         var saves = Runtime.SaveData();
-        EasyTime += StageSelect.ShowStages(saves, StageLock, ClearTime, FirstStage);
+        EasyTime += StageSelect.ShowStages(saves, Runtime.Service<MedalTable>(), StageLock, ClearTime, FirstStage);
         resultTime = StageSelect.RecordTotal(saves, ProgressKeys.EasyTime, EasyTime);
         // Stage 25 opens with the clear of stage 24 (or the first look at the hard screen).
         if (EasyClearTime is not null) EasyClearTime.Value = StageSelect.TotalLabel(saves.GetInt(ProgressKeys.Stage(25), 0) == 1, resultTime);

@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Progress.Medals;
 
 namespace Cragmoor.Game.Menus;
 
@@ -27,7 +28,7 @@ public sealed class HardGameStage : Component
     protected override void Start()
     {
         var saves = Runtime.SaveData();
-        HardTime += StageSelect.ShowStages(saves, StageLock, ClearTime, FirstStage);
+        HardTime += StageSelect.ShowStages(saves, Runtime.Service<MedalTable>(), StageLock, ClearTime, FirstStage);
         resultTime = StageSelect.RecordTotal(saves, ProgressKeys.HardTime, HardTime);
         if (HardClearTime is not null) HardClearTime.Value = StageSelect.TotalLabel(saves.GetInt(ProgressKeys.StagesCleared, 0) == AllStages, resultTime);
         for (int j = 2; j <= 5; j++)

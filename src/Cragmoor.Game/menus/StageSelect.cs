@@ -2,6 +2,7 @@ using System.Globalization;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Progress.Medals;
 
 namespace Cragmoor.Game.Menus;
 
@@ -12,10 +13,11 @@ internal static class StageSelect
 
     /// <summary>
     /// Opens the screen's first stage, hides the lock of every unlocked stage, fills in the best
-    /// times, and returns their sum in seconds.
+    /// times with the medal beside each, and returns their sum in seconds.
     /// </summary>
-    public static float ShowStages(SaveData saves, Image?[] locks, Text?[] bestTimes, int firstStage)
+    public static float ShowStages(SaveData saves, MedalTable? medals, Image?[] locks, Text?[] bestTimes, int firstStage)
     {
+        if (medals is not null) MedalBook.CatchUp(saves, medals);
         saves.SetInt(ProgressKeys.Stage(firstStage), 1);
         for (int i = 0; i < locks.Length; i++)
             if (saves.GetInt(ProgressKeys.Stage(firstStage + i), 0) == 1 && locks[i] is { } stageLock) stageLock.GameObject.SetActive(false);
@@ -23,11 +25,13 @@ internal static class StageSelect
         for (int i = 0; i < bestTimes.Length; i++)
         {
             string scene = (firstStage + i).ToString(CultureInfo.InvariantCulture);
-            if (bestTimes[i] is { } label) label.Value = saves.GetString(ProgressKeys.BestTimeText(scene), RecordUI.NoBestTime);
+            if (bestTimes[i] is { } label) label.Value = saves.GetString(ProgressKeys.BestTimeText(scene), RecordUI.NoBestTime) + MedalBeside(saves, scene);
             total += saves.GetFloat(ProgressKeys.BestTimeSeconds(scene), 0f);
         }
         return total;
     }
+
+    static string MedalBeside(SaveData saves, string scene) => MedalBook.Stored(saves, scene) is var medal and not Medal.None ? " " + MedalMarks.Star(medal) : "";
 
     /// <summary>Stores the total's whole seconds under <paramref name="key"/>; returns it as the label shows it.</summary>
     public static string RecordTotal(SaveData saves, string key, float totalSeconds)

@@ -101,6 +101,9 @@ public static class ProgressKeys
     /// <summary>The scene's name + "intTime": float, default 0. Best clear time of that scene in seconds.</summary>
     public static string BestTimeSeconds(string sceneName) => sceneName + "intTime";
 
+    /// <summary>The stage's name + "Medal": int, default 0. Best medal earned there: 1 bronze, 2 silver, 3 gold; only ever raised.</summary>
+    public static string Medal(string sceneName) => sceneName + "Medal";
+
     /// <summary>"EasyTime" (easy stages' time): int, written only. Sum of the easy stages' best times, whole seconds.</summary>
     public const string EasyTime = "EasyTime";
 

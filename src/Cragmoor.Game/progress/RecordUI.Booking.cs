@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Progress.Medals;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Progress;
@@ -43,6 +44,7 @@ public sealed partial class RecordUI
         if (firstClear && !UncountedScenes.Contains(name)) booked[ProgressKeys.StagesCleared] = Add(ProgressKeys.StagesCleared, 1);
         Show(bestTimeText, saves.GetString(bestKey, NoBestTime));
         NewRecord?.SetActive(newRecord);
+        if (MedalBooking.Book(Runtime, saves, name, elapsed, medalText) is { } medal) booked[ProgressKeys.Medal(name)] = medal;
 
         Show(addGoldText, addGold);
         booked[ProgressKeys.GoldEarnedTotal] = Add(ProgressKeys.GoldEarnedTotal, addGold);

@@ -55,6 +55,8 @@ public sealed partial class RecordUI : Component
     public Text? bestTimeText;
     public Text? killText;
     public GameObject? NewRecord;
+    /// <summary>The medal of a numbered stage's clear and the time to the next one; hidden elsewhere.</summary>
+    public Text? medalText;
 
     public float nowTime;
     public string resultTime = "00:00";

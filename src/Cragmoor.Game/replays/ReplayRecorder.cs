@@ -151,6 +151,9 @@ public sealed class ReplayRecorder : IDisposable
         });
     }
 
+    /// <summary>Waits until the files handed to the writer so far are on disk (the ghost reads the best one back).</summary>
+    public void FinishWrites() => _writing.Wait();
+
     /// <summary>Quitting: the play so far is kept, and every write finishes before the folder is let go.</summary>
     public void Dispose()
     {

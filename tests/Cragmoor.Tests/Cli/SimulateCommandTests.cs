@@ -28,6 +28,46 @@ public class SimulateCommandTests
     }
 
     [Fact]
+    public void ASecondPlayOnOneDataFolderRacesTheFirstsBestReplayAndBothReplaysVerify()
+    {
+        var data = Directory.CreateTempSubdirectory("cragmoor-simulate-ghost-").FullName;
+        var script = Path.Combine(data, "..", Path.GetFileName(data) + ".txt");
+        File.WriteAllText(script, Cragmoor.Testing.GhostPlays.Script);
+        try
+        {
+            JsonElement Play()
+            {
+                var output = new StringWriter();
+                Assert.Equal(0, SimulateCommand.Run(["--scene", "3", "--frames", "400", "--dev", "--input", script, "--data-dir", data, "--json"], output));
+                return JsonDocument.Parse(output.ToString()).RootElement.Clone();
+            }
+            var first = Play();
+            Assert.True(first.GetProperty("cleared").GetBoolean());
+            Assert.Equal(JsonValueKind.Null, first.GetProperty("ghost").ValueKind);
+            Assert.Equal(JsonValueKind.Null, first.GetProperty("ghostEndSeconds").ValueKind);
+            var replays = Path.Combine(data, "replays");
+            File.Copy(Path.Combine(replays, "3.last.replay"), Path.Combine(data, "first.replay"));
+
+            var second = Play();
+            Assert.Equal("3.best.replay", second.GetProperty("ghost").GetString());
+            var best = Cragmoor.Game.Replays.ReplayFile.Load(Path.Combine(replays, "3.best.replay"));
+            Assert.Equal(Math.Round(best.End.Time, 2), second.GetProperty("ghostEndSeconds").GetDouble(), 3);
+
+            foreach (var replay in new[] { Path.Combine(data, "first.replay"), Path.Combine(replays, "3.last.replay") })
+            {
+                var verdict = new StringWriter();
+                Assert.Equal(0, ReplayCommand.Run([replay, "--verify", "--json"], verdict));
+                Assert.True(JsonDocument.Parse(verdict.ToString()).RootElement.GetProperty("match").GetBoolean(), replay);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
     public void ABadInputScriptIsRefusedNamingItsLine()
     {
         var path = Path.Combine(Path.GetTempPath(), $"cragmoor-{Guid.NewGuid():N}.txt");

@@ -27,6 +27,7 @@ public sealed class SettingsFileTests : IDisposable
         s.TiltSensitivity = 2.5f;
         s.InvertVertical = true;
         s.MouseTilt = false;
+        s.Ghost = false;
         s.DeadZone = 30;
         s.Bindings.Rebind(ControlAction.Shake, InputBinding.Of(Key.P));
         s.Bindings.Rebind(ControlAction.Back, InputBinding.Of(PadButton.Select));
@@ -44,6 +45,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(2.5f, again.TiltSensitivity);
         Assert.True(again.InvertVertical);
         Assert.False(again.MouseTilt);
+        Assert.False(again.Ghost);
         Assert.Equal(30, again.DeadZone);
         Assert.Equal([InputBinding.Of(Key.P), InputBinding.Of(PadButton.Y), InputBinding.Of(PadButton.X)], again.Bindings.For(ControlAction.Shake));
         Assert.Equal([InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Select)], again.Bindings.For(ControlAction.Back));

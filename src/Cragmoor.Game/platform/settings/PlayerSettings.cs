@@ -39,6 +39,9 @@ public sealed class PlayerSettings
     public bool MouseTilt { get; set; } = true;
     public bool Fullscreen { get; set; }
 
+    /// <summary>The ghost of the stage's best run shows while it is played.</summary>
+    public bool Ghost { get; set; } = true;
+
     public ControlBindings Bindings { get; } = ControlBindings.Defaults();
 
     public void ResetToDefaults() => CopyFrom(new PlayerSettings());
@@ -54,6 +57,7 @@ public sealed class PlayerSettings
         InvertVertical = other.InvertVertical;
         MouseTilt = other.MouseTilt;
         Fullscreen = other.Fullscreen;
+        Ghost = other.Ghost;
         Bindings.CopyFrom(other.Bindings);
     }
 }

@@ -115,7 +115,8 @@ public sealed class StageSelectTests
         Assert.Equal("Title", world.Runtime.Scenes.ActiveName);
 
         world.Click("Canvas/MainTitle/Easy");
-        Assert.Matches(@"^\d\d:\d\d$", world.TextAt("Canvas/EasyGame/Stages/1/Time"));
+        // The best time, and the gold star a one-second clear earns beside it.
+        Assert.Matches(@"^\d\d:\d\d <color=#FFD54A>★</color>$", world.TextAt("Canvas/EasyGame/Stages/1/Time"));
         Assert.False(Locked(world, "EasyGame", 2));
         Assert.True(Locked(world, "EasyGame", 3));
     }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Cragmoor.Engine.Input;
+using Cragmoor.Game.Ghost;
+using Cragmoor.Game.Menus;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.StagePlay;
+using Cragmoor.Game.Player;
+using Cragmoor.Game.Progress;
+using Cragmoor.Game.Replays;
+using Cragmoor.Testing;
+
+namespace Cragmoor.Tests.Game.Ghost;
+
+[Collection(GameCollection.Name)]
+public sealed class GhostTests
+{
+    [Fact]
+    public void TheSecondPlayRunsBesideTheBestRunsFairyAndIsTheSamePlayAsWithoutIt()
+    {
+        using var plain = GhostPlays.Open(ghost: false);
+        plain.Step(GhostPlays.Frames);
+        var plainEnd = new EndStateProbe(plain.Scene).Read(0);
+
+        using var world = GhostPlays.Open(ghost: true);
+        var ghost = world.Runtime.Service<GhostRunner>()!;
+        // Where the first play's fairy stood at each frame of its stage clock.
+        var firstPlay = new List<Vector3>();
+        int reloads = 0;
+        world.Runtime.Scenes.Loaded += _ => reloads++;
+        for (int f = 0; f < GhostPlays.SecondPlayFrame; f++)
+        {
+            world.Step();
+            if (reloads > 0) continue;
+            Assert.Null(ghost.Source);
+            if (world.Scene.FindComponent<PlayerRanPosition>() is { GameObject.ActiveInHierarchy: true } fairy
+                && ClockFrame(world) is var k && k == firstPlay.Count)
+                firstPlay.Add(fairy.Transform.Position);
+        }
+        Assert.Equal(1, reloads);
+        Assert.Equal("3.best.replay", ghost.Source);
+        var best = ReplayFile.Load(world.Runtime.Service<ReplayRecorder>()!.Folder.BestOf("3"));
+        Assert.Equal(best.End.Time, ghost.Path!.EndSeconds);
+
+        // In step with the stage clock, the ghost stands where the first play's fairy stood, and stays where it ended.
+        int matched = 0;
+        for (int f = GhostPlays.SecondPlayFrame; f < GhostPlays.Frames; f++)
+        {
+            world.Step();
+            if (!ghost.TryGetPosition(out var at)) continue;
+            int k = ClockFrame(world);
+            Assert.Equal(k < firstPlay.Count ? firstPlay[k] : best.End.Avatar, at);
+            matched++;
+        }
+        Assert.True(matched > 200, $"the ghost showed on {matched} frames");
+        Assert.True(firstPlay.Distinct().Count() > 30, "the first play's fairy hardly moved");
+
+        // Nothing in play saw it: the second play ends exactly as it does without a ghost, and its replay verifies.
+        Assert.Equal(plainEnd, new EndStateProbe(world.Scene).Read(0));
+        Assert.Equal(plain.Runtime.Random.State, world.Runtime.Random.State);
+        var playback = ReplayPlayback.Start(ShippedGame.Game, world.Runtime.Service<ReplayRecorder>()!.LastKept!);
+        var verdict = playback.Verify();
+        playback.Close();
+        Assert.True(verdict.Match, string.Join("; ", verdict.Differences));
+    }
+
+    [Fact]
+    public void TracingABestRunPutsBackEveryClassWideFieldItsReplaySet()
+    {
+        using var world = GhostPlays.Open(ghost: false);
+        world.Step(GhostPlays.SecondPlayFrame);
+        var recorder = world.Runtime.Service<ReplayRecorder>()!;
+        recorder.FinishWrites();
+        var best = ReplayFile.Load(recorder.Folder.BestOf("3"));
+        // Values no replay of stage 3 leaves behind.
+        GameManager.adTime = 5;
+        RecordUI.addGold = 77;
+        MainUI.UpgradeOn = true;
+        SoundManager.isSfxMute = true;
+        var carried = CarriedState.Capture();
+        var sounds = SoundManager.instance;
+
+        var path = GhostTracer.Trace(ShippedGame.Game, best);
+
+        Assert.True(path.Samples > 60, $"{path.Samples} samples");
+        Assert.Equal(carried, CarriedState.Capture());
+        Assert.True(SoundManager.isSfxMute);
+        Assert.Same(sounds, SoundManager.instance);
+    }
+
+    static int ClockFrame(TestWorld world) =>
+        (int)MathF.Round((world.Runtime.Time.Now - world.Scene.FindComponent<RecordUI>()!.nowTime) / world.Runtime.Time.FrameDuration);
+
+    [Theory]
+    [InlineData("damaged", "damaged replay")]
+    [InlineData("foreign", "a replay of scene '4'")]
+    [InlineData("folder", "not a regular file")]
+    public void ABestReplayThatCannotServeGivesNoGhostAndOneLogLine(string kind, string said)
+    {
+        using var world = ShippedGame.Open("4", 2, developmentMode: true, introPanel: true, services: GhostPlays.Install(wanted: true));
+        var folder = world.Runtime.Service<ReplayRecorder>()!.Folder;
+        world.Runtime.Input.Source = InputScript.Parse("f1 tap\n" + string.Join("\n", Enumerable.Range(0, 20).Select(i => $"f{30 + i * 2} press K")));
+        world.Step(200);
+        world.Runtime.Service<ReplayRecorder>()!.Dispose();
+        Directory.CreateDirectory(folder.Path);
+        string best = folder.BestOf("3");
+        switch (kind)
+        {
+            case "damaged":
+                var bytes = File.ReadAllBytes(folder.BestOf("4"));
+                bytes[^40] ^= 0x5A;
+                File.WriteAllBytes(best, bytes);
+                break;
+            case "foreign": File.Copy(folder.BestOf("4"), best); break;
+            case "folder": Directory.CreateDirectory(best); break;
+        }
+
+        world.Runtime.Scenes.LoadNow("3");
+        world.Step(30);
+        var ghost = world.Runtime.Service<GhostRunner>()!;
+        Assert.Null(ghost.Source);
+        Assert.False(ghost.TryGetPosition(out _));
+        var line = Assert.Single(world.Runtime.Log.Lines, l => l.StartsWith("no ghost for stage 3", StringComparison.Ordinal));
+        Assert.Contains(said, line);
+        Assert.Equal("3", world.Runtime.Scenes.ActiveName);
+        Assert.NotNull(world.Scene.FindComponent<PlayerRanPosition>());
+    }
+
+    [Fact]
+    public void TheSettingTurnsTheGhostOff()
+    {
+        using var world = GhostPlays.Open(ghost: true, wanted: false);
+        world.Step(GhostPlays.Frames);
+        world.Runtime.Service<ReplayRecorder>()!.FinishWrites();
+        Assert.True(File.Exists(world.Runtime.Service<ReplayRecorder>()!.Folder.BestOf("3")));
+        Assert.Null(world.Runtime.Service<GhostRunner>()!.Source);
+    }
+}
