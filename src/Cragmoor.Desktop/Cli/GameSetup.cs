@@ -13,7 +13,9 @@ public static class GameSetup
     /// <param name="DataDir">Where saved progress lives; the player's data folder when null.</param>
     /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
     /// <param name="NoFill">The house adverts never fill, whatever the settings file says.</param>
-    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false);
+    /// <param name="InMemory">Progress kept in memory from a fresh install (a demo): the data folder is neither read nor written.</param>
+    public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false,
+        bool InMemory = false);
 
     /// <summary>A runtime on the content folder, with saved progress installed.</summary>
     public static Runtime CreateRuntime(Options options) => CreateRuntime(LoadContent(options.ContentDir), options);
@@ -21,7 +23,9 @@ public static class GameSetup
     /// <summary>A runtime on content already loaded, with saved progress and the house adverts installed.</summary>
     public static Runtime CreateRuntime(LoadedGame game, Options options)
     {
-        var runtime = GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
+        var runtime = options.InMemory
+            ? GameBoot.CreateInMemoryRuntime(game, options.Seed, options.DevelopmentMode, options.Clock)
+            : GameBoot.CreateRuntime(game, options.DataDir ?? DataFolder.Default(), options.Seed, options.DevelopmentMode, options.Clock);
         runtime.InstallHouseAdverts(options.NoFill || game.Settings?.AdNoFill == true);
         return runtime;
     }

@@ -29,6 +29,7 @@ public static class SettingsFormat
         ("invert_vertical", s => s.InvertVertical, (s, v) => s.InvertVertical = v, "tilt down for up"),
         ("mouse_tilt", s => s.MouseTilt, (s, v) => s.MouseTilt = v, "a right-mouse drag tilts"),
         ("fullscreen", s => s.Fullscreen, (s, v) => s.Fullscreen = v, "start and stay fullscreen"),
+        ("reduce_motion", s => s.ReduceMotion, (s, v) => s.ReduceMotion = v, "no hit shake or red flash, a softer fever light"),
     ];
 
     public static string Write(PlayerSettings settings)

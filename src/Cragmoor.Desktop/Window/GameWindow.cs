@@ -47,7 +47,8 @@ public static class GameWindow
         var game = GameSetup.LoadContent(options.ContentDir);
         if (DisplayProblem(error)) return 1;
 
-        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill));
+        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
+            InMemory: options.Autoplay));
         runtime.Log.WriteToConsole(error);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
@@ -197,7 +198,7 @@ public static class GameWindow
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(renderer.Backdrop);
             renderer.Present(box);
             if (pause.Paused) DrawPaused(box, renderer.Fonts);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);

@@ -101,6 +101,9 @@ public static class ProgressKeys
     /// <summary>The scene's name + "intTime": float, default 0. Best clear time of that scene in seconds.</summary>
     public static string BestTimeSeconds(string sceneName) => sceneName + "intTime";
 
+    /// <summary>A gold stage's name + "bestGold": int, default 0. The most gold one play of that stage has taken.</summary>
+    public static string BestGold(string sceneName) => sceneName + "bestGold";
+
     /// <summary>"EasyTime" (easy stages' time): int, written only. Sum of the easy stages' best times, whole seconds.</summary>
     public const string EasyTime = "EasyTime";
 

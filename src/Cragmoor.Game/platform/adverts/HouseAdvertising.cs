@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Randomness;
+using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Game.Platform.Adverts;
 
@@ -84,11 +85,11 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
     }
 
     /// <summary>Opens a full-screen card; false when one is up already.</summary>
-    bool Open(bool isVideo, Action watchedToEnd, Action closed)
+    bool Open(bool isVideo, Action watchedToEnd, Action closed, bool pays = false)
     {
         if (Showing is not null) return false;
-        var card = HouseAdvertCards.All[_random.Range(0, HouseAdvertCards.All.Count - 1)];
-        Showing = new HouseAdvertShowing(card, isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); });
+        var card = HouseAdvertCards.Playable(_runtime.Service<SaveData>(), _random);
+        Showing = new HouseAdvertShowing(card, isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); }, pays);
         _runtime.Time.Held = true;
         _screen.Open();
         return true;
@@ -225,7 +226,7 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
             var events = Service._events;
             if (!Service.Open(isVideo: true,
                     watchedToEnd: () => { events.Post(() => OnAdRewarded?.Invoke()); events.Post(() => OnAdClosed?.Invoke()); },
-                    closed: () => events.Post(() => OnAdClosed?.Invoke())))
+                    closed: () => events.Post(() => OnAdClosed?.Invoke()), pays: true))
                 return;
             Loaded = false;
             events.Post(() => OnAdOpening?.Invoke());

@@ -39,6 +39,9 @@ public sealed class PlayerSettings
     public bool MouseTilt { get; set; } = true;
     public bool Fullscreen { get; set; }
 
+    /// <summary>No hit shake and no red flash, a softer fever light.</summary>
+    public bool ReduceMotion { get; set; }
+
     public ControlBindings Bindings { get; } = ControlBindings.Defaults();
 
     public void ResetToDefaults() => CopyFrom(new PlayerSettings());
@@ -54,6 +57,7 @@ public sealed class PlayerSettings
         InvertVertical = other.InvertVertical;
         MouseTilt = other.MouseTilt;
         Fullscreen = other.Fullscreen;
+        ReduceMotion = other.ReduceMotion;
         Bindings.CopyFrom(other.Bindings);
     }
 }
