@@ -9,8 +9,10 @@ using Cragmoor.Engine.Timing;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform.Sharing;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Progress.Medals;
+using Cragmoor.Game.Replays;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game;
@@ -66,6 +68,21 @@ public static class GameBoot
         ClassWideState.ResetForNewRun();
         var runtime = BareRuntime(game, seed, developmentMode, clock, scenes);
         runtime.Register(ProgressServices.Install(runtime, dataDir));
+        return runtime;
+    }
+
+    /// <summary>
+    /// A runtime whose saved progress lives in memory only, from a fresh install: a demo of the bot
+    /// never books its plays, unlocks or replays into the player's data folder.
+    /// </summary>
+    public static Runtime CreateInMemoryRuntime(LoadedGame game, int seed, bool developmentMode, IClock? clock = null)
+    {
+        ClassWideState.ResetForNewRun();
+        var runtime = BareRuntime(game, seed, developmentMode, clock);
+        var store = new MemoryPreferenceStore([]);
+        runtime.Register<IPlainPreferenceStore>(store);
+        runtime.Register<ISecurePreferenceStore>(store);
+        runtime.Register(new SaveData(store, store, runtime.Clock));
         return runtime;
     }
 

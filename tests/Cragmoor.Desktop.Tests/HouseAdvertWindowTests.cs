@@ -10,11 +10,11 @@ public sealed class HouseAdvertWindowTests : IDisposable
     [Fact]
     public void AHouseVideoWatchedFromTheTitleCountsDownAndPaysOnceThenCloses()
     {
-        // Window 360×640 shows the canvas at half size; the video button sits at (190, 1136) on it.
+        // Window 360×640 shows the canvas at half size; the video button sits at (188, 1042) on it.
         // With seed 2 the run's first video fills.
         var run = GameProcess.RunDriven(_dir, GameProcess.Prelude + """
             await "OnAdLoaded" 1
-            click 95 568; await "OnAdStarted" 1
+            click 94 521; await "OnAdStarted" 1
             await "OnAdRewarded" 1; await "OnAdClosed" 1
             sleep 0.5
             """, "--dev", "--seed", "2", "--data-dir", Path.Combine(_dir, "saves"), "--window", "360x640");

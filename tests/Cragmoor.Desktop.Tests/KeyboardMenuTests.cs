@@ -23,7 +23,7 @@ public sealed class KeyboardMenuTests : IDisposable
             await "pressed Lower" 1
             k F9
             await "screenshot saved" 1
-            k Down Down Down Down Down Down Down Down Down Down Return   # down the rows to Controls
+            k Down Down Down Down Down Down Down Down Down Down Down Return   # down the rows to Controls
             await "pressed ControlsButton" 1
             k Down Down Down Down Down Down Down Return             # the eighth row: pause / back
             await "pressed Binding" 1

@@ -47,7 +47,7 @@ public sealed class ReplayProcessTests : IDisposable
         xdotool keydown Up; sleep 0.4; xdotool keyup Up
         for i in $(seq 40); do xdotool key --delay 0 k; sleep 0.03; done
         sleep 2.5
-        click 180 574
+        click 180 516
         await "clicked Replay" 1
         await "watching the replay of scene 3" 1
         sleep 1

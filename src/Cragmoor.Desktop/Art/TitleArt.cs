@@ -21,6 +21,7 @@ public static class TitleArt
         yield return new("ui.button.gold", 128, 128, (c, _) => UiArt.Button(c, GoldButton), Border: 44);
         yield return new("ui.button.purple", 128, 128, (c, _) => UiArt.Button(c, PurpleButton), Border: 44);
         yield return new("ui.tile", 128, 128, (c, _) => Tile(c), Border: 36);
+        yield return new("ui.logo", 640, 160, (c, _) => Logo(c));
         yield return new("ui.lock", 128, 128, (c, _) => Padlock(c));
         yield return new("ui.badge.notice", 96, 96, (c, _) => Notice(c));
         yield return new("ui.sound.0", 128, 128, (c, _) => Sound(c, musicOn: true, effectsOn: true));
@@ -168,4 +169,15 @@ public static class TitleArt
     }
 
     static Shape Infinity() => new Union(new Ring(new Vector2(-0.32f, 0), 0.26f, 0.09f), new Ring(new Vector2(0.32f, 0), 0.26f, 0.09f));
+
+    /// <summary>The game's name in gold strokes on a dark plaque with a gold rim: the title's logo.</summary>
+    static void Logo(PixelCanvas c)
+    {
+        var e = c.Extent;
+        var plaque = new RoundedBox(Vector2.Zero, new Vector2(e.X - 0.12f, e.Y - 0.12f), 0.36f);
+        c.Fill(plaque.Grown(0.08f), Ink);
+        c.Fill(plaque, new LinearGradient(new Vector2(0, e.Y), Paint.Rgb(0x3A2A5C), new Vector2(0, -e.Y), Paint.Rgb(0x151A33)));
+        c.Fill(new RoundedBox(Vector2.Zero, new Vector2(e.X - 0.26f, e.Y - 0.26f), 0.26f).Minus(new RoundedBox(Vector2.Zero, new Vector2(e.X - 0.32f, e.Y - 0.32f), 0.22f)), Gold);
+        StrokeGlyphs.Write(c, "CRAGMOOR", new Vector2(0, -0.02f), 1.16f, new LinearGradient(new Vector2(0, 0.6f), FireCore, new Vector2(0, -0.6f), Gold), Ink, 0.12f);
+    }
 }

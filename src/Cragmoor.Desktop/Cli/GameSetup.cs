@@ -16,8 +16,9 @@ public static class GameSetup
     /// <param name="Clock">The wall clock; a fixed one (repeatable runs) when null.</param>
     /// <param name="NoFill">The house adverts never fill, whatever the settings file says.</param>
     /// <param name="Ghost">The best run's ghost may show (the player's setting decides); never in the bot's demos.</param>
+    /// <param name="InMemory">Progress kept in memory from a fresh install (a demo): the data folder is neither read nor written.</param>
     public sealed record Options(int Seed, bool DevelopmentMode, string? ContentDir = null, string? DataDir = null, IClock? Clock = null, bool NoFill = false,
-        bool Ghost = true);
+        bool Ghost = true, bool InMemory = false);
 
     /// <summary>A runtime on the content folder, with saved progress installed.</summary>
     public static Runtime CreateRuntime(Options options) => CreateRuntime(LoadContent(options.ContentDir), options);
@@ -25,10 +26,12 @@ public static class GameSetup
     /// <summary>A runtime on content already loaded, with saved progress and the house adverts installed.</summary>
     public static Runtime CreateRuntime(LoadedGame game, Options options)
     {
-        var dataDir = options.DataDir ?? DataFolder.Default();
-        var runtime = GameBoot.CreateRuntime(game, dataDir, options.Seed, options.DevelopmentMode, options.Clock);
+        string? dataDir = options.InMemory ? null : options.DataDir ?? DataFolder.Default();
+        var runtime = dataDir is null
+            ? GameBoot.CreateInMemoryRuntime(game, options.Seed, options.DevelopmentMode, options.Clock)
+            : GameBoot.CreateRuntime(game, dataDir, options.Seed, options.DevelopmentMode, options.Clock);
         runtime.InstallHouseAdverts(options.NoFill || game.Settings?.AdNoFill == true);
-        if (options.Ghost) GhostRunner.Install(runtime, game, dataDir, () => runtime.Service<IPlayerSettings>()?.Current.Ghost != false);
+        if (options.Ghost && dataDir is not null) GhostRunner.Install(runtime, game, dataDir, () => runtime.Service<IPlayerSettings>()?.Current.Ghost != false);
         return runtime;
     }
 

@@ -40,18 +40,20 @@ public static class PlayCommand
         root.SetAction(r =>
         {
             var shot = r.GetValue(capture);
+            bool demo = r.GetValue(autoplay);
             if (shot is not null) CliOptions.RequireWritable("--capture-after", Path.GetDirectoryName(Path.GetFullPath(shot.Path)));
             var options = new PlayOptions
             {
                 Scene = r.GetValue(scene)!,
                 Seed = r.GetValue(seed),
                 DevelopmentMode = r.GetValue(dev),
-                DataDir = CliOptions.RequireWritableDataDir(r.GetValue(dataDir)),
+                // A demo plays on progress kept in memory: the data folder is not even checked (checking makes it).
+                DataDir = demo ? r.GetValue(dataDir) : CliOptions.RequireWritableDataDir(r.GetValue(dataDir)),
                 ConfigDir = CliOptions.RequireWritable("--config-dir", r.GetValue(configDir)),
                 ContentDir = r.GetValue(content),
                 WindowSize = r.GetValue(window),
                 Fullscreen = r.GetValue(fullscreen),
-                Autoplay = r.GetValue(autoplay),
+                Autoplay = demo,
                 NoFill = r.GetValue(noFill),
                 CaptureFrames = shot?.Frames,
                 CapturePath = shot?.Path,

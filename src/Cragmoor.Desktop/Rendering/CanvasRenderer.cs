@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cragmoor.Desktop.Art;
 using Cragmoor.Desktop.Window;
 using Cragmoor.Engine.Hosting;
@@ -45,6 +46,9 @@ public sealed class CanvasRenderer : IDisposable
     public TextPainter Text => _text;
     public FontSet Fonts => _fonts;
 
+    /// <summary>The scene's background colour as last drawn: the window's bars beside the canvas take it.</summary>
+    public Color Backdrop { get; private set; } = Color.Black;
+
     /// <summary>Starts drawing into the canvas.</summary>
     public void Begin()
     {
@@ -59,7 +63,8 @@ public sealed class CanvasRenderer : IDisposable
     {
         var scene = runtime.Scene;
         var camera = World.CameraOf(scene);
-        Raylib.ClearBackground(QuadBatch.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+        Backdrop = QuadBatch.ToRaylib(camera.BackgroundColor.WithAlpha(1f));
+        Raylib.ClearBackground(Backdrop);
         World.Ghost = runtime.Service<GhostRunner>();
         World.Draw(scene, Letterbox.CanvasWidth, Letterbox.CanvasHeight, runtime.Time.Now);
         Ui.Draw(scene, runtime.Focus.Shown ? runtime.Focus.Focused : null);
@@ -89,9 +94,29 @@ public sealed class CanvasRenderer : IDisposable
         var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        FillBars(topLeft, size);
         Raylib.DrawTexturePro(Canvas.Texture, source, new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), default, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    // The canvas's own edge a few pixels in, stretched over the bars beside it: the scene's backdrop
+    // goes on to the window's edges instead of stopping at a black no scene has.
+    void FillBars(Vector2 topLeft, Vector2 size)
+    {
+        const int Inset = 3;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        float right = topLeft.X + size.X, bottom = topLeft.Y + size.Y;
+        var texture = Canvas.Texture;
+        if (topLeft.X > 0f)
+            Raylib.DrawTexturePro(texture, new Rectangle(Inset, 0, 1, -Letterbox.CanvasHeight), new Rectangle(0, topLeft.Y, topLeft.X, size.Y), default, 0f, Color.White);
+        if (right < width)
+            Raylib.DrawTexturePro(texture, new Rectangle(Letterbox.CanvasWidth - 1 - Inset, 0, 1, -Letterbox.CanvasHeight), new Rectangle(right, topLeft.Y, width - right, size.Y), default, 0f, Color.White);
+        // A render texture is stored bottom row first.
+        if (topLeft.Y > 0f)
+            Raylib.DrawTexturePro(texture, new Rectangle(0, Letterbox.CanvasHeight - 1 - Inset, Letterbox.CanvasWidth, 1), new Rectangle(topLeft.X, 0, size.X, topLeft.Y), default, 0f, Color.White);
+        if (bottom < height)
+            Raylib.DrawTexturePro(texture, new Rectangle(0, Inset, Letterbox.CanvasWidth, 1), new Rectangle(topLeft.X, bottom, size.X, height - bottom), default, 0f, Color.White);
     }
 
     public void Dispose()

@@ -30,6 +30,7 @@ public static class SettingsFormat
         ("mouse_tilt", s => s.MouseTilt, (s, v) => s.MouseTilt = v, "a right-mouse drag tilts"),
         ("fullscreen", s => s.Fullscreen, (s, v) => s.Fullscreen = v, "start and stay fullscreen"),
         ("ghost", s => s.Ghost, (s, v) => s.Ghost = v, "the ghost of a stage's best run shows while it is played"),
+        ("reduce_motion", s => s.ReduceMotion, (s, v) => s.ReduceMotion = v, "no hit shake or red flash, a softer fever light"),
     ];
 
     public static string Write(PlayerSettings settings)

@@ -49,7 +49,7 @@ public static class GameWindow
         if (DisplayProblem(error)) return 1;
 
         var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
-            Ghost: !options.Autoplay));
+            Ghost: !options.Autoplay, InMemory: options.Autoplay));
         runtime.Log.WriteToConsole(error, options.DevelopmentMode);
         runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
@@ -200,7 +200,7 @@ public static class GameWindow
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(renderer.Backdrop);
             renderer.Present(box);
             if (pause.Paused) DrawPaused(box, renderer.Fonts);
             if (toast is not null && Raylib.GetTime() < toastUntil) DrawToast(toast);

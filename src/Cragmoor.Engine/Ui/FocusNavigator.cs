@@ -100,6 +100,16 @@ public sealed class FocusNavigator
         Focused = Recalled() ?? (_order.Count > 0 ? _order[0] : null);
     }
 
+    /// <summary>
+    /// Puts the focus on the button a screen opens with. It stays there while that button can take the
+    /// focus; the one it leaves gets it back when the screen closes.
+    /// </summary>
+    public void Give(Button button)
+    {
+        if (Focused is not null && Focused != button) Remember(Focused);
+        Focused = button;
+    }
+
     /// <summary>A focused button whose screen went away (or was covered): the focus goes back to it when it shows again.</summary>
     void Remember(Button button)
     {

@@ -20,6 +20,8 @@ public sealed class EasyGameStage : Component
     public float EasyTime;
     public string resultTime = "";
 
+    protected override void OnEnable() => StageSelect.HideOpenLocks(Runtime.SaveData(), StageLock, FirstStage);
+
     protected override void Start()
     {
         var saves = Runtime.SaveData();

@@ -4,6 +4,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
+using Cragmoor.Game.Rewards;
 
 namespace Cragmoor.Game.Menus;
 
@@ -17,6 +18,9 @@ public sealed class GameUI : Component
 
     /// <summary>The pause popup.</summary>
     public GameObject? gameBackPopup;
+
+    /// <summary>The scene's adverts: the pause popup brings their banner, by key or by button alike.</summary>
+    public AdMobManager? Adverts;
 
     protected override void Update() => Esc();
 
@@ -38,6 +42,7 @@ public sealed class GameUI : Component
         ButtonSound.Play(this);
         Time.TimeScale = 0f;
         gameBackPopup?.SetActive(true);
+        Adverts?.BannerForPause();
     }
 
     [Operation]

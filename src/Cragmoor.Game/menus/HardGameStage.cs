@@ -25,6 +25,8 @@ public sealed class HardGameStage : Component
     public float HardTime;
     public string resultTime = "";
 
+    protected override void OnEnable() => StageSelect.HideOpenLocks(Runtime.SaveData(), StageLock, FirstStage);
+
     protected override void Start()
     {
         var saves = Runtime.SaveData();

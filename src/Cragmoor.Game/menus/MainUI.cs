@@ -38,6 +38,10 @@ public sealed class MainUI : Component
     public Image? SurvivalGameLock;
     public Text? ResultsReward;
 
+    /// <summary>Where a press on a locked mode says what opens it.</summary>
+    public MenuNote? HardLockNote;
+    public MenuNote? SurvivalLockNote;
+
     public int ImageNum;
     public bool isPopup;
 
@@ -50,8 +54,7 @@ public sealed class MainUI : Component
         SoundManager.Play(Transform.Position, static s => s.FireHit, 0.8f);
 
         var saves = Runtime.SaveData();
-        SurvivalGameLock?.GameObject.SetActive(saves.GetInt(ProgressKeys.SurvivalStage, 0) != 1);
-        HardGameLock?.GameObject.SetActive(saves.GetInt(ProgressKeys.HardStage, 0) != 1);
+        ShowLocks();
         if (saves.GetInt(ProgressKeys.RewardNotice, 0) == 1) ResultsReward?.GameObject.SetActive(true);
 
         if (UpgradeOn)
@@ -74,6 +77,21 @@ public sealed class MainUI : Component
             }
         }
         if (Runtime.DevelopmentMode && Runtime.Input.GetKeyDown(Key.F12)) Runtime.SaveData().Wipe();
+    }
+
+    // Read again each time the title panel shows: the shop's developer "Open all" unlocks at once.
+    void ShowLocks()
+    {
+        var saves = Runtime.SaveData();
+        SurvivalGameLock?.GameObject.SetActive(saves.GetInt(ProgressKeys.SurvivalStage, 0) != 1);
+        HardGameLock?.GameObject.SetActive(saves.GetInt(ProgressKeys.HardStage, 0) != 1);
+    }
+
+    /// <summary>A press on a locked mode: a refusal sound and what opens it, on the button itself.</summary>
+    void SayLocked(MenuNote? note, string message)
+    {
+        SoundManager.Play(Transform.Position, static s => s.Miss, 0.8f);
+        note?.Say(message);
     }
 
     bool SubScreenShown => Shown(EasyGame) || Shown(HardGame) || Shown(Upgrade) || Shown(Results);
@@ -100,12 +118,17 @@ public sealed class MainUI : Component
     public void HardGameButton()
     {
         if (Runtime.SaveData().GetInt(ProgressKeys.HardStage, 0) == 1) Open(HardGame);
+        else SayLocked(HardLockNote, "Clear stage 24 to open Hard");
     }
 
     [Operation]
     public void SurvivalButton()
     {
-        if (Runtime.SaveData().GetInt(ProgressKeys.SurvivalStage, 0) != 1) return;
+        if (Runtime.SaveData().GetInt(ProgressKeys.SurvivalStage, 0) != 1)
+        {
+            SayLocked(SurvivalLockNote, "Clear stage 43 to open Survival");
+            return;
+        }
         ButtonSound.Play(this);
         PlayEntrance.Load(Runtime.Scenes, SurvivalScene);
     }
@@ -125,6 +148,7 @@ public sealed class MainUI : Component
     public void BackButton()
     {
         ButtonSound.Play(this);
+        ShowLocks();
         MainTitle?.SetActive(true);
         EasyGame?.SetActive(false);
         HardGame?.SetActive(false);

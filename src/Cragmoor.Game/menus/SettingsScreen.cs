@@ -17,7 +17,7 @@ public sealed class SettingsScreen : Component
     static readonly string[] NumberNames = ["music", "effects", "sensitivity", "smoothing", "deadzone"];
 
     /// <summary>The on/off settings by the names the buttons pass.</summary>
-    static readonly string[] SwitchNames = ["invertH", "invertV", "mouse", "fullscreen", "ghost"];
+    static readonly string[] SwitchNames = ["invertH", "invertV", "mouse", "fullscreen", "ghost", "reduceMotion"];
 
     /// <summary>The page of levels and switches, and the page of bindings.</summary>
     public GameObject? General;
@@ -94,6 +94,7 @@ public sealed class SettingsScreen : Component
             case 2: s.MouseTilt = !s.MouseTilt; break;
             case 3: s.Fullscreen = !s.Fullscreen; break;
             case 4: s.Ghost = !s.Ghost; break;
+            case 5: s.ReduceMotion = !s.ReduceMotion; break;
             default: throw new ArgumentException($"no switch '{setting}' (one of {string.Join(", ", SwitchNames)})", nameof(setting));
         }
         Changed();
@@ -203,7 +204,7 @@ public sealed class SettingsScreen : Component
         SetNumber(3, s.TiltSmoothing, PlayerSettings.Ranges.TiltSmoothing, s.TiltSmoothing <= 0f ? "Off" : Percent(s.TiltSmoothing));
         SetNumber(4, s.DeadZone, PlayerSettings.Ranges.DeadZone, Percent(s.DeadZone));
         _shownFullscreen = s.Fullscreen;
-        bool[] switches = [s.InvertHorizontal, s.InvertVertical, s.MouseTilt, s.Fullscreen, s.Ghost];
+        bool[] switches = [s.InvertHorizontal, s.InvertVertical, s.MouseTilt, s.Fullscreen, s.Ghost, s.ReduceMotion];
         for (int i = 0; i < switchTexts.Length && i < switches.Length; i++)
             switchTexts[i].Value = switches[i] ? "<b>On</b>" : "Off";
         for (int i = 0; i < bindingTexts.Length && i < ControlBindings.Actions.Length; i++)

@@ -10,10 +10,24 @@ public sealed class StageInfo : Component
 
     public int count;
 
+    bool _advertUp;
+
     protected override void Start() => Time.TimeScale = 0f;
 
     protected override void Update()
     {
+        // A full-screen advert over the panel (the interstitial of the way in through a video) holds
+        // the panel too: its frames, and the click that closes it, are not the player's start.
+        if (Time.Held)
+        {
+            _advertUp = true;
+            return;
+        }
+        if (_advertUp)
+        {
+            _advertUp = false;
+            return;
+        }
         count++;
         if (count > num || Runtime.Input.GetButtonDown("Fire1")) Close();
     }

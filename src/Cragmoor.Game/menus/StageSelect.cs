@@ -19,8 +19,7 @@ internal static class StageSelect
     {
         if (medals is not null) MedalBook.CatchUp(saves, medals);
         saves.SetInt(ProgressKeys.Stage(firstStage), 1);
-        for (int i = 0; i < locks.Length; i++)
-            if (saves.GetInt(ProgressKeys.Stage(firstStage + i), 0) == 1 && locks[i] is { } stageLock) stageLock.GameObject.SetActive(false);
+        HideOpenLocks(saves, locks, firstStage);
         float total = 0f;
         for (int i = 0; i < bestTimes.Length; i++)
         {
@@ -32,6 +31,13 @@ internal static class StageSelect
     }
 
     static string MedalBeside(SaveData saves, string scene) => MedalBook.Stored(saves, scene) is var medal and not Medal.None ? " " + MedalMarks.Star(medal) : "";
+
+    /// <summary>Hides the lock of every unlocked stage: at the screen's start, and each time it shows (the shop's developer "Open all").</summary>
+    public static void HideOpenLocks(SaveData saves, Image?[] locks, int firstStage)
+    {
+        for (int i = 0; i < locks.Length; i++)
+            if (saves.GetInt(ProgressKeys.Stage(firstStage + i), 0) == 1 && locks[i] is { } stageLock) stageLock.GameObject.SetActive(false);
+    }
 
     /// <summary>Stores the total's whole seconds under <paramref name="key"/>; returns it as the label shows it.</summary>
     public static string RecordTotal(SaveData saves, string key, float totalSeconds)

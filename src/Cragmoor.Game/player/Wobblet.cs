@@ -4,6 +4,7 @@ using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Presentation;
 
 namespace Cragmoor.Game.Player;
@@ -112,6 +113,8 @@ public sealed class Wobblet : Component
         if (light is not null) light.Enabled = shown;
     }
 
+    const float SoftLight = 0.5f;
+
     void Blink()
     {
         if (++count == 3)
@@ -119,8 +122,10 @@ public sealed class Wobblet : Component
             count = 0;
             var random = Runtime.Random;
             float r = random.Range(0.1f, 0.99f), g = random.Range(0.1f, 0.99f), b = random.Range(0.1f, 0.99f);
-            if (light is not null) light.Color = new Color(r, g, b, rgb.A);
-            if (light is not null) light.Enabled = !off;
+            // Reduce motion: the light changes colour at half strength and never blinks off.
+            bool soft = Runtime.ReduceMotion();
+            if (light is not null) light.Color = new Color(r, g, b, soft ? rgb.A * SoftLight : rgb.A);
+            if (light is not null) light.Enabled = soft || !off;
             off = !off;
         }
     }

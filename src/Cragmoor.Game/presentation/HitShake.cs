@@ -2,6 +2,7 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
+using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Game.Presentation;
 
@@ -54,6 +55,8 @@ public sealed class HitShake : Component
             if (!gone) _since = -1f;
             return;
         }
+        // Reduce motion: the view keeps still and nothing flashes; the pause before the reload stays.
+        if (Runtime.ReduceMotion()) return;
         if (Shaken is not null)
         {
             float swing = Amplitude * left * left;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Menus;
 using Cragmoor.Game.Presentation;
 
 namespace Cragmoor.Game.Progress;
@@ -25,6 +26,9 @@ public sealed class PlayerInfoUI : Component
     public Text? CriDamage, CriDamageLV, CriDamageGold;
     public Text? GuidTime, GuidTimeLV, GuidTimeGold;
     public Text? Distance, DistanceLV, DistanceGold;
+
+    /// <summary>Per statistic, in the rows' order: where a press the gold cannot pay says what it costs.</summary>
+    public MenuNote?[] CostNotes = [];
 
     readonly record struct Row(UpgradeStatistic Statistic, Text? Value, Text? Level, Text? Price);
 
@@ -79,7 +83,19 @@ public sealed class PlayerInfoUI : Component
             ShowRow(row);
             SetText(TotalGold, HeldGold);
         }
+        else if (!LevelLabelReads(row, Max)) SayShortfall(row, statistic.Price(saves));
         redTextGold();
+    }
+
+    // The price needs strictly more gold than it asks: holding exactly the price is not enough.
+    void SayShortfall(Row row, int price)
+    {
+        int held = HeldGold;
+        SoundManager.Play(Transform.Position, static s => s.Miss, 0.8f);
+        int index = Array.IndexOf(_rows, row);
+        if (index < 0 || index >= CostNotes.Length || CostNotes[index] is not { } note) return;
+        string cost = price.ToString(CultureInfo.InvariantCulture);
+        note.Say(held < price ? "Costs " + cost + ", you hold " + held.ToString(CultureInfo.InvariantCulture) : "Needs more than " + cost + " gold");
     }
 
     /// <summary>Turns the price red wherever the held gold falls short; never turns one back.</summary>

@@ -104,6 +104,9 @@ public static class ProgressKeys
     /// <summary>The stage's name + "Medal": int, default 0. Best medal earned there: 1 bronze, 2 silver, 3 gold; only ever raised.</summary>
     public static string Medal(string sceneName) => sceneName + "Medal";
 
+    /// <summary>A gold stage's name + "bestGold": int, default 0. The most gold one play of that stage has taken.</summary>
+    public static string BestGold(string sceneName) => sceneName + "bestGold";
+
     /// <summary>"EasyTime" (easy stages' time): int, written only. Sum of the easy stages' best times, whole seconds.</summary>
     public const string EasyTime = "EasyTime";
 

@@ -49,6 +49,15 @@ public sealed partial class RecordUI
         Show(addGoldText, addGold);
         booked[ProgressKeys.GoldEarnedTotal] = Add(ProgressKeys.GoldEarnedTotal, addGold);
         booked[ProgressKeys.HeldGold] = Add(ProgressKeys.HeldGold, addGold);
+        if (GoldStage)
+        {
+            string bestGoldKey = ProgressKeys.BestGold(name);
+            bool moreGold = saves.RaiseInt(bestGoldKey, addGold);
+            if (moreGold) booked[bestGoldKey] = addGold;
+            Show(bestGoldText, saves.GetInt(bestGoldKey, 0));
+            // A gold stage is scored on gold: its record badge is for gold, not time.
+            NewRecord?.SetActive(moreGold);
+        }
 
         Show(addStuntText, stuntCount);
         booked[ProgressKeys.StuntsTotal] = Add(ProgressKeys.StuntsTotal, stuntCount);
@@ -56,8 +65,9 @@ public sealed partial class RecordUI
         Show(maxComboText, maxCombo);
         if (saves.RaiseInt(ProgressKeys.BestCombo, maxCombo)) booked[ProgressKeys.BestCombo] = maxCombo;
 
-        // A survival run counts what it killed; a stage counts its target.
-        int kills = Survival ? GameManager.MobPoint : GM?.MobKillCount ?? 0;
+        // A survival run counts what it killed; a stage counts its target. A gold stage's target is
+        // one kill nobody can make: it counts none.
+        int kills = Survival || GoldStage ? GameManager.MobPoint : GM?.MobKillCount ?? 0;
         Show(killText, kills);
         booked[ProgressKeys.KillsTotal] = Add(ProgressKeys.KillsTotal, kills);
 

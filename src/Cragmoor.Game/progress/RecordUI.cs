@@ -54,6 +54,8 @@ public sealed partial class RecordUI : Component
     // The result popup's other rows: the best time after this clear, the kills, and the record badge.
     public Text? bestTimeText;
     public Text? killText;
+    /// <summary>A gold stage's best gold, in place of a best time.</summary>
+    public Text? bestGoldText;
     public GameObject? NewRecord;
     /// <summary>The medal of a numbered stage's clear and the time to the next one; hidden elsewhere.</summary>
     public Text? medalText;
@@ -93,6 +95,8 @@ public sealed partial class RecordUI : Component
     }
 
     bool Survival => GM is { SurvivalOn: true };
+
+    bool GoldStage => GM is { GoldStage: true };
 
     bool PlayerHit => GM is { reStart: true };
 

@@ -37,16 +37,41 @@ public sealed class AdMobManager : Component
     [Operation]
     public void BannerSet() => RequestBannerAd();
 
-    // An earlier banner goes first, so none is left on screen beyond reach.
-    void RequestBannerAd()
+    /// <summary>A new banner in place of the last one, so none is left on screen beyond reach.</summary>
+    [Operation]
+    public void RequestBannerAd()
     {
         var slot = Runtime.Banner();
         slot.Current?.Destroy();
-        slot.Current = Runtime.Advertising().CreateBanner(android_banner_id, AdSize.SmartBanner, AdPosition.Bottom);
-        slot.Current.LoadAd(AdRequest.ForTestDevices(TestDevices));
+        var banner = Runtime.Advertising().CreateBanner(android_banner_id, AdSize.SmartBanner, AdPosition.Bottom);
+        slot.Current = banner;
+        slot.Failed = false;
+        banner.OnAdFailedToLoad += _ =>
+        {
+            if (slot.Current == banner) slot.Failed = true;
+        };
+        banner.LoadAd(AdRequest.ForTestDevices(TestDevices));
     }
 
     IReadOnlyList<string> TestDevices => Runtime.Service<GameSettings>()?.TestDevices ?? [];
+
+    /// <summary>Shows the banner that Resume hid; nothing while none has been requested.</summary>
+    [Operation]
+    public void ShowBannerAd() => Runtime.Banner().Current?.Show();
+
+    [Operation]
+    public void BannerOn() => ShowBannerAd();
+
+    /// <summary>
+    /// The pause menu's banner, however the game was paused: the one already requested comes back;
+    /// the first, or one in place of a banner that did not fill, is requested.
+    /// </summary>
+    public void BannerForPause()
+    {
+        var slot = Runtime.Banner();
+        if (slot.Current is null || slot.Failed) RequestBannerAd();
+        else ShowBannerAd();
+    }
 
     [Operation]
     public void BannerOff() => Runtime.Banner().Current?.Hide();

@@ -56,9 +56,9 @@ public class ShippedContentTests
         var clock = world.Runtime.Find("Clock")!.GetComponent<UiRect>()!.CanvasRect;
         Assert.True(kills.TopLeft.X < 100 && kills.TopLeft.Y < 100, $"kill counter at {kills.TopLeft}");
         Assert.True(clock.TopLeft.X + clock.Size.X > 620 && clock.TopLeft.Y < 100, $"clock at {clock.TopLeft}");
-        // The countdown shows only in stages with a time limit.
-        bool limited = world.Scene.Find("GameManager")!.GetComponent<Cragmoor.Game.StagePlay.GameManager>()!.DeadTimeOn;
-        Assert.Equal(limited, world.Runtime.Find("Countdown") is not null);
+        // The countdown shows only in stages with a time limit, and in gold stages, where it counts their own time.
+        var stage = world.Scene.Find("GameManager")!.GetComponent<Cragmoor.Game.StagePlay.GameManager>()!;
+        Assert.Equal(stage.DeadTimeOn || stage.GoldStage, world.Runtime.Find("Countdown") is not null);
         Assert.NotNull(world.Scene.Objects.Single(o => o.Name == "Time").GetComponent<Text>());
     }
 

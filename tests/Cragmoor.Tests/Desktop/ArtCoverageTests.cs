@@ -40,7 +40,8 @@ public partial class ArtCoverageTests(AtlasFixture fixture) : IClassFixture<Atla
     [Fact]
     public void EveryPictureTheContentNamesIsInTheArtBook()
     {
-        var drawn = ArtBook.All.Select(d => d.Id).ToHashSet(StringComparer.Ordinal);
+        // The atlas adds its own plain white patch for solid fills.
+        var drawn = ArtBook.All.Select(d => d.Id).Append(AtlasBuilder.WhiteId).ToHashSet(StringComparer.Ordinal);
         var named = Directory.EnumerateFiles(RepoFiles.Content(""), "*.yaml", SearchOption.AllDirectories)
             .SelectMany(file => ArtValues(File.ReadAllText(file)).Select(v => (File: Path.GetRelativePath(RepoFiles.Root, file), v.Line, v.Id)))
             .ToList();

@@ -29,6 +29,7 @@ public sealed class SettingsFileTests : IDisposable
         s.MouseTilt = false;
         s.Ghost = false;
         s.DeadZone = 30;
+        s.ReduceMotion = true;
         s.Bindings.Rebind(ControlAction.Shake, InputBinding.Of(Key.P));
         s.Bindings.Rebind(ControlAction.Back, InputBinding.Of(PadButton.Select));
         first.Save();
@@ -36,6 +37,7 @@ public sealed class SettingsFileTests : IDisposable
         var text = File.ReadAllText(FilePath);
         Assert.Contains("music_volume = 40", text);
         Assert.Contains("tilt_sensitivity = 2.5", text);
+        Assert.Contains("reduce_motion = true", text);
         Assert.Contains("bind.shake = key:P, pad:Y, pad:X", text);
         Assert.Contains("# music_volume", text); // every name is explained above the values
         Assert.False(File.Exists(FilePath + ".tmp"));
@@ -47,6 +49,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.False(again.MouseTilt);
         Assert.False(again.Ghost);
         Assert.Equal(30, again.DeadZone);
+        Assert.True(again.ReduceMotion);
         Assert.Equal([InputBinding.Of(Key.P), InputBinding.Of(PadButton.Y), InputBinding.Of(PadButton.X)], again.Bindings.For(ControlAction.Shake));
         Assert.Equal([InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Select)], again.Bindings.For(ControlAction.Back));
         Assert.Empty(_log.Lines);

@@ -4,4 +4,7 @@ namespace Cragmoor.Game.Platform.Adverts;
 public sealed class BannerSlot
 {
     public IBannerAd? Current { get; set; }
+
+    /// <summary>The current banner did not fill: showing it again would show nothing, so the next pause asks anew.</summary>
+    public bool Failed { get; set; }
 }

@@ -7,7 +7,7 @@ namespace Cragmoor.Game.Platform.Adverts;
 
 /// <summary>
 /// The full-screen card of a house advert: the mode's picture, headline and blurb, the countdown of a
-/// video ("Reward in 3") and the close button, which an interstitial shows only after a moment.
+/// video ("Reward in 3", or "Ends in 3" for one that pays nothing) and the close button, which an interstitial shows only after a moment.
 /// </summary>
 public sealed class HouseAdvertView : Component
 {
@@ -43,7 +43,7 @@ public sealed class HouseAdvertView : Component
         int left = (int)MathF.Ceiling(_showing.VideoSecondsLeft);
         if (left == _shownSecondsLeft) return;
         _shownSecondsLeft = left;
-        Countdown.Value = "Reward in <b>" + left.ToString(CultureInfo.InvariantCulture) + "</b>";
+        Countdown.Value = (_showing.Pays ? "Reward in <b>" : "Ends in <b>") + left.ToString(CultureInfo.InvariantCulture) + "</b>";
     }
 
     /// <summary>The close button: a video closed before its end earns nothing.</summary>

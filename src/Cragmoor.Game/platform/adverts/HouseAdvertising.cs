@@ -1,6 +1,7 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Randomness;
+using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Game.Platform.Adverts;
 
@@ -186,7 +187,9 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
         _showingCard = picked;
         _showingOwner = owner;
         _showingOwnerId = ownerId;
-        Showing = new HouseAdvertShowing(HouseAdvertCards.All[picked], isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); }, secondsShown);
+        // Only the rewarded video pays: the trailer's countdown promises nothing.
+        Showing = new HouseAdvertShowing(HouseAdvertCards.All[picked], isVideo, () => { CloseScreen(); watchedToEnd(); }, () => { CloseScreen(); closed(); },
+            pays: owner == AdvertCardOwner.Video, secondsShown);
         _runtime.Time.Held = true;
         _screen.Open();
         return true;
@@ -200,7 +203,7 @@ public sealed class HouseAdvertising : IAdvertising, IVideoPlacements
             // A replay that meets more cards than the play did has left the play already; any card will do.
             return _nextCardPick < journal.Cards.Count ? Math.Clamp(journal.Cards[_nextCardPick++].Card, 0, last) : 0;
         }
-        int picked = _random.Range(0, last);
+        int picked = HouseAdvertCards.Playable(_runtime.Service<SaveData>(), _random);
         if (_journaling) _cardPicks.Add(new AdvertCardPick(_runtime.Time.FrameCount, picked));
         return picked;
     }

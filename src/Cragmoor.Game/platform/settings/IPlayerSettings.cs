@@ -11,3 +11,9 @@ public interface IPlayerSettings
     /// <summary>Writes the settings out; a failure is the host's to log, never the game's to handle.</summary>
     void Save();
 }
+
+public static class PlayerSettingsRuntimeExtensions
+{
+    /// <summary>The player asked for less motion; headless runs (no settings) keep the full effects.</summary>
+    public static bool ReduceMotion(this Engine.Hosting.Runtime runtime) => runtime.Service<IPlayerSettings>()?.Current.ReduceMotion == true;
+}

@@ -42,6 +42,9 @@ public sealed class PlayerSettings
     /// <summary>The ghost of the stage's best run shows while it is played.</summary>
     public bool Ghost { get; set; } = true;
 
+    /// <summary>No hit shake and no red flash, a softer fever light.</summary>
+    public bool ReduceMotion { get; set; }
+
     public ControlBindings Bindings { get; } = ControlBindings.Defaults();
 
     public void ResetToDefaults() => CopyFrom(new PlayerSettings());
@@ -58,6 +61,7 @@ public sealed class PlayerSettings
         MouseTilt = other.MouseTilt;
         Fullscreen = other.Fullscreen;
         Ghost = other.Ghost;
+        ReduceMotion = other.ReduceMotion;
         Bindings.CopyFrom(other.Bindings);
     }
 }

@@ -69,7 +69,7 @@ public sealed class SettingsScreenTests : IDisposable
         string[] expected =
         [
             .. levels.SelectMany(l => new[] { $"{l}/Lower", $"{l}/Raise" }),
-            "InvertH/Switch", "InvertV/Switch", "MouseTilt/Switch", "Fullscreen/Switch", "Ghost/Switch",
+            "InvertH/Switch", "InvertV/Switch", "MouseTilt/Switch", "Fullscreen/Switch", "Ghost/Switch", "ReduceMotion/Switch",
             "Buttons/ControlsButton", "Buttons/Reset", "Buttons/Back",
         ];
         Assert.Equal(expected, FocusNames());
@@ -88,10 +88,10 @@ public sealed class SettingsScreenTests : IDisposable
         Keys(new(0, 1, false, false));
         Assert.Equal("Effects", Focus.Focused!.GameObject.Transform.Parent!.GameObject.Name);
         Assert.Equal("Raise", Focus.Focused.GameObject.Name);
-        for (int i = 0; i < 9; i++) Keys(new(0, 1, false, false));
+        for (int i = 0; i < 10; i++) Keys(new(0, 1, false, false));
         Assert.Equal("ControlsButton", Focus.Focused.GameObject.Name);
         Keys(new(0, -1, false, false));
-        Assert.Equal("Ghost", Focus.Focused.GameObject.Transform.Parent!.GameObject.Name);
+        Assert.Equal("ReduceMotion", Focus.Focused.GameObject.Transform.Parent!.GameObject.Name);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Canvas/ClearPopup", new[] { "Buttons/Retry", "Buttons/Title", "Buttons/Next", "ClearPopup/Replay" })]
+    [InlineData("Canvas/ClearPopup", new[] { "Buttons/Retry", "Buttons/Title", "Buttons/Next", "Panel/Replay" })]
     [InlineData("Canvas/ContinuePopup", new[] { "Panel/ContinueButton2", "Panel/Retry" })]
     public void AResultPopupsButtonsTakeTheFocusInLayoutOrder(string popup, string[] buttons)
     {

@@ -35,22 +35,89 @@ public sealed class TitleMenuTests
         }
     }
 
-    [Fact]
-    public void AFreshInstallLocksHardAndSurvivalAndTheirButtonsDoNothingAtAll()
+    [Theory]
+    [InlineData("Hard", "Clear stage 24 to open Hard", "Stages 25 - 78")]
+    [InlineData("Survival", "Clear stage 43 to open Survival", "Endless play")]
+    public void APressOnALockedModeSaysWhatOpensItWithASoundAndOpensNothing(string mode, string note, string subtitle)
     {
         using var world = TitleWorld.Open();
-        Assert.True(world.Shown($"{Panel}/Hard/Lock"));
-        Assert.True(world.Shown($"{Panel}/Survival/Lock"));
-        int clicks = Sounds(world).CountOf("Button");
+        Assert.True(world.Shown($"{Panel}/{mode}/Lock"));
+        int refusals = Sounds(world).CountOf("Miss");
 
-        world.Click($"{Panel}/Hard");
-        world.Click($"{Panel}/Survival");
-        world.Step();
+        world.Click($"{Panel}/{mode}");
 
+        Assert.Equal(note, world.TextAt($"{Panel}/{mode}/Note"));
+        Assert.True(world.Shown($"{Panel}/{mode}/Note"));
+        Assert.False(world.Shown($"{Panel}/{mode}/Sub"));
+        Assert.Equal(refusals + 1, Sounds(world).CountOf("Miss"));
         Assert.True(world.Shown(Panel));
         Assert.False(world.Shown("Canvas/HardGame"));
         Assert.Equal("Title", world.Runtime.Scenes.ActiveName);
-        Assert.Equal(clicks, Sounds(world).CountOf("Button"));
+        world.StepSeconds(3f); // menus count frames; the note goes and the button's own line comes back
+        Assert.False(world.Shown($"{Panel}/{mode}/Note"));
+        Assert.Equal(subtitle, world.TextAt($"{Panel}/{mode}/Sub"));
+        Assert.True(world.Shown($"{Panel}/{mode}/Sub"));
+    }
+
+    [Fact]
+    public void TheTitleShowsTheGoldHeldAndTheReviewsGoldAsItIsPaid()
+    {
+        using var world = TitleWorld.Open(s => s.SetInt(ProgressKeys.HeldGold, 1234));
+        Assert.Equal("1,234", world.TextAt($"{Panel}/Gold/Amount"));
+        world.Click($"{Panel}/Review");
+        Assert.Equal("1,334", world.TextAt($"{Panel}/Gold/Amount"));
+    }
+
+    [Fact]
+    public void APaidButtonLeavesNoHoleInTheBottomRow()
+    {
+        using var world = TitleWorld.Open(s => s.SetInt(ProgressKeys.Share1, 1));
+        world.Step();
+        Assert.False(world.Shown($"{Panel}/Share"));
+        var (videoAt, _) = world.At($"{Panel}/Video").GetComponent<Cragmoor.Engine.Ui.UiRect>()!.CanvasRect;
+        var (reviewAt, reviewSize) = world.At($"{Panel}/Review").GetComponent<Cragmoor.Engine.Ui.UiRect>()!.CanvasRect;
+        Assert.Equal(360f, (videoAt.X + reviewAt.X + reviewSize.X) / 2f, 1f);
+        Assert.InRange(reviewAt.X - (videoAt.X + 160f), 0f, 24f);
+    }
+
+    [Fact]
+    public void AtFirstStartTheKeysBeginOnEasyAndEveryTitleButtonIncludingTheTrailerCanBeReached()
+    {
+        using var world = TitleWorld.Open();
+        var focus = world.Runtime.Focus;
+        focus.Refresh(world.Scene);
+        Assert.Equal("Easy", focus.Focused!.GameObject.Name);
+        Assert.True(focus.Shown);
+        Assert.Contains("Trailer", focus.Order.Select(b => b.GameObject.Name));
+
+        // Down to the shop, into it and back: the keys come back to the shop's button, not to Easy.
+        for (int i = 0; i < 3; i++) focus.Step(world.Scene, new NavigationInput(0, 1, false, false));
+        Assert.Equal("Upgrade", focus.Focused!.GameObject.Name);
+        focus.Step(world.Scene, new NavigationInput(0, 0, true, false));
+        world.Step();
+        Assert.True(world.Shown("Canvas/Upgrade"));
+        world.Runtime.Input.QueuePress(Key.Escape);
+        world.Step();
+        Assert.True(world.Shown(Panel));
+        focus.Refresh(world.Scene);
+        Assert.Equal("Upgrade", focus.Focused!.GameObject.Name);
+    }
+
+    [Fact]
+    public void TheShopsDeveloperOpenAllTakesThePadlocksAwayAtOnce()
+    {
+        using var world = TitleWorld.Open(developmentMode: true);
+        world.Click($"{Panel}/Easy");
+        Assert.True(world.Shown("Canvas/EasyGame/Stages/2/Lock"));
+        world.Click("Canvas/EasyGame/Back");
+        world.Click($"{Panel}/Upgrade");
+        world.Click("Canvas/Upgrade/Developer/StageAllOpen");
+        world.Click("Canvas/Upgrade/Back");
+
+        Assert.False(world.Shown($"{Panel}/Hard/Lock"));
+        Assert.False(world.Shown($"{Panel}/Survival/Lock"));
+        world.Click($"{Panel}/Easy");
+        Assert.False(world.Shown("Canvas/EasyGame/Stages/2/Lock"));
     }
 
     [Fact]

@@ -97,20 +97,48 @@ public class HouseAdvertTests
         Assert.Null(stage.World.Scene.FindPath(Card));
     }
 
-    [Fact]
-    public void ThePauseButtonBringsABannerStripToTheBottomAndResumingHidesIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PausingByButtonOrByEscapeBringsOneBannerStripToTheBottomResumingHidesItAndTheNextPauseShowsItAgain(bool byEscape)
     {
         var (stage, _) = ShootingStage();
         using var __ = stage;
-        stage.Click("Canvas/PauseButton");
+        void Pause()
+        {
+            if (byEscape)
+            {
+                stage.Runtime.Input.QueuePress(Cragmoor.Engine.Input.Key.Escape);
+                stage.Step();
+            }
+            else stage.Click("Canvas/PauseButton");
+        }
+        Pause();
         stage.World.StepUntil(() => stage.World.Scene.FindPath(Strip) is not null, 300, "the banner shown");
+        var banner = stage.Runtime.Banner().Current;
+        // The keys start on Resume, so that Enter or the pad's A goes on at once.
+        stage.Runtime.Focus.Refresh(stage.World.Scene);
+        Assert.Equal("Resume", stage.Runtime.Focus.Focused!.GameObject.Name);
 
         var (topLeft, size) = stage.World.Scene.FindPath(Strip)!.GetComponent<UiRect>()!.CanvasRect;
         Assert.Equal((0f, UiRect.CanvasHeight, UiRect.CanvasWidth), (topLeft.X, topLeft.Y + size.Y, size.X));
 
+        // The settings screen over the pause card: the strip would hide its bottom row.
+        stage.Click("Canvas/PausePopup/Card/Settings");
+        stage.Step();
+        Assert.Null(stage.World.Scene.FindPath(Strip));
+        stage.Click("Canvas/SettingsPanel/General/Buttons/Back");
+        stage.Step();
+        Assert.NotNull(stage.World.Scene.FindPath(Strip));
+
         stage.Click("Canvas/PausePopup/Card/Resume");
         stage.Step();
         Assert.Null(stage.World.Scene.FindPath(Strip));
+
+        Pause();
+        stage.Step();
+        Assert.NotNull(stage.World.Scene.FindPath(Strip));
+        Assert.Same(banner, stage.Runtime.Banner().Current); // the same banner shown again, not a new one requested
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
 
@@ -100,11 +101,22 @@ public class TiltAndFeverTests
         Assert.Contains("Fever ended", arena.World.Runtime.Log.Lines);
     }
 
-    [Fact]
-    public void TheLightChangesColourEveryThirdFrameAndFlickersOffEverySixth()
+    sealed class Settings(bool reduceMotion) : IPlayerSettings
+    {
+        public PlayerSettings Current { get; } = new() { ReduceMotion = reduceMotion };
+
+        public void Save() { }
+    }
+
+    // Reduce motion: the same colour changes at half strength, and no flicker.
+    [Theory]
+    [InlineData(false, 1f, new[] { true, true, true, true, true, false, true, true, true, true, true, false })]
+    [InlineData(true, 0.5f, new[] { true, true, true, true, true, true, true, true, true, true, true, true })]
+    public void TheLightChangesColourEveryThirdFrameAndFlickersOffEverySixth(bool reduceMotion, float strength, bool[] expected)
     {
         var (arena, fever, _) = Fever();
         using var _ = arena;
+        arena.World.Runtime.Register<IPlayerSettings>(new Settings(reduceMotion));
         var light = fever.light!;
         Wobblet.ShckeStarOn = true;
         var shown = new List<bool>();
@@ -115,8 +127,9 @@ public class TiltAndFeverTests
             shown.Add(light.Enabled);
             colours.Add(light.Color);
         }
-        Assert.Equal([true, true, true, true, true, false, true, true, true, true, true, false], shown);
+        Assert.Equal(expected, shown);
         Assert.Equal(5, colours.Distinct().Count()); // the starting colour, then a new one on frames 3, 6, 9 and 12
-        Assert.All(colours, c => Assert.Equal(0.25f, c.A, 2));
+        Assert.Equal(0.25f, colours[0].A, 2);
+        Assert.All(colours.Skip(2), c => Assert.Equal(colours[0].A * strength, c.A, 4));
     }
 }

@@ -2,6 +2,7 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Progress;
 using Cragmoor.Testing;
+using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game.Progress;
 
@@ -34,7 +35,7 @@ public sealed class AchievementTests
     }
 
     [Fact]
-    public void AReachedRowReadsGetInRedPaysOnceAndItsGoldCountsTowardsTheGoldRowInTheSamePass()
+    public void AReachedRowReadsGetInRedPaysWhenItIsPressedSaysWhatItPaidAndItsGoldCountsTowardsTheGoldRow()
     {
         using var world = TitleWorld.Open(s =>
         {
@@ -47,22 +48,35 @@ public sealed class AchievementTests
         var combo = world.At($"{Screen}/ComboResults/Progress").GetComponent<Text>()!;
         Assert.Equal("GET!!", combo.Value);
         Assert.Equal(new Color(1, 0, 0, 1), combo.Color);
-        Assert.Equal("GET!!", Row(world, "GoldResults"));
+        Assert.Equal("7776/7777", Row(world, "GoldResults"));
         Assert.Equal("GET!!", Row(world, "EasyClearResults"));
         Assert.Equal("6/54", Row(world, "AllClearResults"));
         var saves = world.Saves();
+        Assert.Equal(0, saves.GetInt(ProgressKeys.HeldGold, 0)); // a reward waits on its "GET!!" until it is taken
+        Assert.Equal(0, saves.GetInt(ProgressKeys.RewardNotice, -1));
+        Assert.False(world.Shown("Canvas/MainTitle/Achievements/Reward"));
+
+        int goldSounds = Sounds(world).CountOf("Gold");
+        world.Click($"{Screen}/ComboResults/Progress");
+        Assert.Equal("<b>+300 gold</b>", world.TextAt($"{Screen}/ComboResults/Reward"));
+        Assert.Equal(goldSounds + 1, Sounds(world).CountOf("Gold"));
+        Assert.Equal("GET!!", Row(world, "GoldResults")); // the combo's gold lifted the gold total
+        world.Click($"{Screen}/GoldResults/Progress");
+        Assert.Equal("<b>+5000 EXP</b>", world.TextAt($"{Screen}/GoldResults/Reward"));
+        world.Click($"{Screen}/EasyClearResults/Progress");
+        world.Click($"{Screen}/ComboResults/Progress"); // taken: pressing again pays nothing
+
         Assert.Equal(300 + 300, saves.GetInt(ProgressKeys.HeldGold, 0));
         Assert.Equal(7776 + 600, saves.GetInt(ProgressKeys.GoldEarnedTotal, 0));
         Assert.Equal(5000, saves.GetInt(ProgressKeys.Exp, 0));
         Assert.Equal(1, saves.GetInt(ProgressKeys.ComboDone, 0));
-        Assert.Equal(0, saves.GetInt(ProgressKeys.RewardNotice, -1));
-        Assert.False(world.Shown("Canvas/MainTitle/Achievements/Reward"));
-        Assert.Contains("5000", world.Runtime.Log.Lines); // the experience, logged as the screen first starts
 
         world.Click($"{Screen}/Back");
         ShowAchievements(world);
+        world.Click($"{Screen}/ComboResults/Progress");
         Assert.Equal(600, saves.GetInt(ProgressKeys.HeldGold, 0));
         Assert.Equal(5000, saves.GetInt(ProgressKeys.Exp, 0));
+        Assert.Equal("GET!!", Row(world, "ComboResults"));
     }
 
     [Fact]
@@ -80,6 +94,7 @@ public sealed class AchievementTests
         world.Click($"{Screen}/Back");
         ShowAchievements(world);
         Assert.Equal("GET!!", Row(world, "KillResults"));
+        world.Click($"{Screen}/KillResults/Progress");
         Assert.Equal(0, world.Saves().GetInt(ProgressKeys.HeldGold, 0));
     }
 

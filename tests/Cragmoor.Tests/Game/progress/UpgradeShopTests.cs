@@ -43,6 +43,20 @@ public sealed class UpgradeShopTests
         Assert.Equal(("10", "LV 1", "100"), Row(world, "BallDamage"));
         Assert.Equal(100, world.Saves().GetInt(ProgressKeys.HeldGold, 0));
         Assert.Equal(0, GoldWorlds.Sounds(world).CountOf("Gold"));
+        Assert.Equal("Needs more than 100 gold", world.TextAt($"{Shop}/BallDamage/What"));
+    }
+
+    [Fact]
+    public void APressTheGoldCannotPaySaysWhatItCostsBesideItWithARefusalSound()
+    {
+        using var world = OpenShop(101);
+        Buy(world, "BallDamage"); // 1 gold left
+        Buy(world, "StuntDamage");
+        Assert.Equal("Costs 100, you hold 1", world.TextAt($"{Shop}/StuntDamage/What"));
+        Assert.Equal("Hit of every ball", world.TextAt($"{Shop}/BallDamage/What"));
+        Assert.Equal(1, GoldWorlds.Sounds(world).CountOf("Miss"));
+        world.StepSeconds(3f);
+        Assert.Equal("Hit of every stunt", world.TextAt($"{Shop}/StuntDamage/What"));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public class ReplayRecordingTests
         var screen = new Screen();
         world.Runtime.Register<IReplayScreen>(screen);
         string kills = string.Join("\n", Enumerable.Range(0, 40).Select(i => $"f{30 + i * 2} press K"));
-        world.Runtime.Input.Source = InputScript.Parse("f1 tap\n" + kills + "\nf400 click Canvas/ClearPopup/Replay");
+        world.Runtime.Input.Source = InputScript.Parse("f1 tap\n" + kills + "\nf400 click Canvas/ClearPopup/Panel/Replay");
 
         world.Step(399);
         Assert.Empty(screen.Shown);

@@ -121,6 +121,49 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void AGoldStageEnteredUnderAnInterstitialStillOpensOnItsIntroPanel()
+    {
+        HouseAdvertising adverts = null!;
+        using var world = ShippedGame.Open("Title", introPanel: true, services: TitleWorld.HouseAdverts(a => adverts = a, noFill: true));
+        world.StepSeconds(2f); // the video does not fill: the button pays after offering the interstitial
+        adverts.NoFill = false;
+        world.Runtime.Interstitials().AdSet();
+        world.StepUntil(() => world.Runtime.Interstitials().IsLoaded, 300, "an interstitial loaded");
+        world.Click(VideoButton);
+        Assert.StartsWith("GoldStage", world.Runtime.Scenes.ActiveName);
+        Assert.True(adverts.Showing is { IsVideo: false });
+
+        world.Step(300); // longer than the panel stands by itself
+        world.StepUntil(() => adverts.Showing!.CanClose, 300, "the close button");
+        world.Click(CloseAdvert);
+        world.Step();
+
+        Assert.Null(adverts.Showing);
+        Assert.True(world.Shown("Canvas/StageInfo"));
+        Assert.Equal(0f, world.Runtime.Time.TimeScale);
+        world.StartPlay();
+        Assert.Equal(1f, world.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheTrailerPromisesNoRewardAndACardNeverAdvertisesALockedSurvival()
+    {
+        using var title = new Title();
+        title.World.StepUntil(() => title.Adverts.IsReady(AdsTest.Placement), 300, "the placement ready");
+        title.World.Click("Canvas/MainTitle/Trailer");
+        Assert.Equal("Ends in <b>5</b>", title.World.TextAt("HouseAdvertScreen(Clone)/Card/Countdown"));
+        title.World.Click(CloseAdvert);
+
+        var saves = title.Runtime.SaveData();
+        var random = new Cragmoor.Engine.Randomness.GameRandom(7);
+        var locked = Enumerable.Range(0, 200).Select(_ => HouseAdvertCards.All[HouseAdvertCards.Playable(saves, random)].Headline).ToHashSet();
+        Assert.DoesNotContain("<b>Survival</b>", locked);
+        Assert.Equal(HouseAdvertCards.All.Count - 1, locked.Count);
+        saves.SetInt(ProgressKeys.SurvivalStage, 1);
+        Assert.Contains("<b>Survival</b>", Enumerable.Range(0, 200).Select(_ => HouseAdvertCards.All[HouseAdvertCards.Playable(saves, random)].Headline));
+    }
+
+    [Fact]
     public void TheSecondServiceShowsTheSameCardsAndOnlyLogsTheResult()
     {
         using var title = new Title();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Testing.Scenes;
+using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Balls.Gold;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
@@ -94,15 +95,40 @@ public sealed class GoldStageTests
 
     [Theory]
     [MemberData(nameof(GoldStages))]
-    public void AGoldStagesResultPopupOffersRetryAndTitleButNoNextStage(string scene)
+    public void AGoldStagesResultPopupIsAboutGoldWithRetryAndTitleCentredAndBooksNoKill(string scene)
     {
         using var world = GoldWorlds.Open(scene);
         var popup = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!.ClearPopup!;
         world.StepUntil(() => popup.ActiveSelf, maxFrames: 60 * 50, what: "the gold stage's end");
+        world.Step();
 
-        var buttons = popup.Transform.Find("Panel/Buttons")!;
-        bool Shown(string name) => buttons.Find(name)!.GameObject.ActiveInHierarchy;
-        Assert.True(Shown("Retry") && Shown("Title"));
-        Assert.False(Shown("Next"));
+        var panel = popup.Transform.Find("Panel")!;
+        bool Shown(string path) => panel.Find(path)!.GameObject.ActiveInHierarchy;
+        Assert.All(new[] { "Buttons/Retry", "Buttons/Title", "Gold", "BestGold" }, p => Assert.True(Shown(p), p));
+        Assert.All(new[] { "Buttons/Next", "BestTime", "Kills", "Stunts", "Combo" }, p => Assert.False(Shown(p), p));
+        var (panelAt, panelSize) = panel.GameObject.GetComponent<UiRect>()!.CanvasRect;
+        var (retryAt, _) = panel.Find("Buttons/Retry")!.GameObject.GetComponent<UiRect>()!.CanvasRect;
+        var (titleAt, titleSize) = panel.Find("Buttons/Title")!.GameObject.GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(panelAt.X + panelSize.X / 2f, (retryAt.X + titleAt.X + titleSize.X) / 2f, 1f); // no gap where Next would be
+
+        string gold = RecordUI.addGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(gold, world.TextAt("Canvas/ClearPopup/Panel/Gold/Value"));
+        Assert.Equal(gold, world.TextAt("Canvas/ClearPopup/Panel/BestGold/Value")); // the first play is the best
+        Assert.Equal(RecordUI.addGold, world.Saves().GetInt(ProgressKeys.BestGold(scene), 0));
+        Assert.Equal(0, world.Saves().GetInt(ProgressKeys.KillsTotal, 0)); // no monster came, so no kill is booked
+    }
+
+    [Fact]
+    public void AGoldStagesHudShowsTheCoinsTakenAndTheSecondsLeft()
+    {
+        using var world = GoldWorlds.Open("GoldStage");
+        float playTime = GoldWorlds.Fairy(world).GetComponent<GoldStageM>()!.playTime;
+        Assert.True(world.Shown("Canvas/HUD/Countdown"));
+        world.StepSeconds(5f);
+        Assert.Equal(ClockText.Format(0, (int)playTime - 5, red: false), world.TextAt("Canvas/HUD/Countdown/Time"));
+
+        RecordUI.addGold = 7; // as coins taken add to it
+        world.Step();
+        Assert.Equal("7", world.TextAt("Canvas/HUD/Kills"));
     }
 }

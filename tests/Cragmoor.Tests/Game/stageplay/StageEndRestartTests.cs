@@ -1,3 +1,4 @@
+using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
 
@@ -48,6 +49,33 @@ public class StageEndRestartTests
         stage.StepUntilReloaded();
         Assert.False(stage.Object("HitShake").GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!.Enabled);
         Assert.Equal(rest, stage.Object("Camera").Transform.Position);
+    }
+
+    sealed class ReducedMotion : IPlayerSettings
+    {
+        public PlayerSettings Current { get; } = new() { ReduceMotion = true };
+
+        public void Save() { }
+    }
+
+    [Fact]
+    public void WithReduceMotionAHitNeitherShakesTheViewNorFlashesAndStillReloads()
+    {
+        using var stage = StageEndStage.Open("1");
+        stage.Runtime.Register<IPlayerSettings>(new ReducedMotion());
+        stage.StepSeconds(1f);
+        var camera = stage.Object("Camera").Transform;
+        var flash = stage.Object("HitShake").GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!;
+        var rest = camera.Position;
+
+        stage.HitAvatar();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            stage.Step();
+            Assert.False(flash.Enabled);
+            Assert.Equal(rest, camera.Position);
+        }
+        stage.StepUntilReloaded();
     }
 
     [Fact]
