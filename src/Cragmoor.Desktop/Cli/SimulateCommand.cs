@@ -130,13 +130,9 @@ public static class SimulateCommand
         {
             throw new RefusedException(e.Message);
         }
-        catch (RegularFileException e)
-        {
-            throw new RefusedException($"input script '{path}' cannot be read: {e.Message}");
-        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new RefusedException($"input script '{path}' cannot be read ({e.Message.TrimEnd('.')})");
+            throw new RefusedException($"input script '{path}' cannot be read: {RegularFile.Reason(e, path)}");
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Cragmoor.Engine.Platform;
 
 namespace Cragmoor.Desktop.Input;
 
@@ -10,11 +11,13 @@ namespace Cragmoor.Desktop.Input;
 public static class ElfSymbols
 {
     const uint SymbolTable = 2;
+    /// <summary>Far above the window library's few MiB; what is larger is no library of ours.</summary>
+    const long MaxFileBytes = 256 << 20;
 
     /// <summary>The offset of each named symbol in the file's address space; names not found are left out.</summary>
     public static Dictionary<string, ulong> Find(string path, IReadOnlyCollection<string> names)
     {
-        var file = File.ReadAllBytes(path);
+        var file = RegularFile.ReadAllBytes(path, MaxFileBytes);
         var span = file.AsSpan();
         if (file.Length < 64 || !span[..4].SequenceEqual("\u007FELF"u8))
             throw new InvalidDataException($"{path} is not an ELF file");

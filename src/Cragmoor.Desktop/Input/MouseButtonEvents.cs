@@ -15,6 +15,8 @@ public static unsafe class MouseButtonEvents
 {
     const int ButtonCount = 8;
     const int Press = 1;
+    /// <summary>A memory map runs to some hundred KiB; the bound only keeps a runaway read finite.</summary>
+    const long MaxMapBytes = 16 << 20;
 
     static readonly int[] Presses = new int[ButtonCount];
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
@@ -69,7 +71,7 @@ public static unsafe class MouseButtonEvents
     /// <summary>The file this process loaded raylib from, read from the process's memory map.</summary>
     static string? LoadedRaylibPath()
     {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
+        foreach (var line in RegularFile.ReadAllText("/proc/self/maps", MaxMapBytes).Split('\n'))
         {
             int slash = line.IndexOf('/');
             if (slash >= 0 && Path.GetFileName(line.AsSpan(slash)).StartsWith("libraylib.so", StringComparison.Ordinal)) return line[slash..];

@@ -14,6 +14,8 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Rasterised at this size and scaled; large enough to stay crisp on big windows.</summary>
     const int LoadSize = 64;
     const int Padding = 4;
+    /// <summary>DejaVu's faces are under 1 MiB; a bound keeps a pipe or a huge file in their place from holding up the start.</summary>
+    const long MaxFontBytes = 32 << 20;
 
     static readonly string[] Folders =
     [
@@ -72,7 +74,7 @@ public sealed unsafe class FontSet : IDisposable
             var path = Locate(Files[i]);
             if (path is null) continue;
             byte[] data;
-            try { data = File.ReadAllBytes(path); }
+            try { data = RegularFile.ReadAllBytes(path, MaxFontBytes); }
             catch (IOException) { continue; }
             catch (UnauthorizedAccessException) { continue; }
             fixed (byte* d = data)

@@ -75,7 +75,7 @@ public sealed class SettingsFile : IPlayerSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            reason = $"could not be read: {e.Message}";
+            reason = $"could not be read: {RegularFile.Reason(e, place.Target)}";
         }
         try
         {

@@ -1,4 +1,5 @@
 using Cragmoor.Desktop.Art;
+using Cragmoor.Game.Platform.Saving;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
@@ -38,9 +39,12 @@ public static class CanvasExport
         {
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
+            // A pipe in the place would hold the export for ever, and a link to nothing would make a file outside.
+            var place = FilePlace.At(full);
+            if (place.State == FilePlaceState.Unusable) return $"could not write {full}: it {place.Problem}";
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var image = take();
-            bool ok = Raylib.ExportImage(image, full);
+            bool ok = Raylib.ExportImage(image, place.Target);
             Raylib.UnloadImage(image);
             return ok ? null : $"could not write {full}";
         }

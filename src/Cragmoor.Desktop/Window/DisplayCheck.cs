@@ -1,8 +1,13 @@
+using Cragmoor.Engine.Platform;
+
 namespace Cragmoor.Desktop.Window;
 
 /// <summary>Opening a window with no display crashes inside the graphics library, so look first.</summary>
 public static class DisplayCheck
 {
+    /// <summary>The system's socket list is small; the bound only keeps a runaway read finite.</summary>
+    const long MaxSocketListBytes = 16 << 20;
+
     /// <summary>Why no window can open here, or null when a display is there.</summary>
     public static string? Problem(Func<string, string?> environment, Func<string, bool> socketExists)
     {
@@ -25,7 +30,7 @@ public static class DisplayCheck
         if (File.Exists(path)) return true;
         try
         {
-            foreach (var line in File.ReadLines("/proc/net/unix"))
+            foreach (var line in RegularFile.ReadAllText("/proc/net/unix", MaxSocketListBytes).Split('\n'))
                 if (line.EndsWith(" @" + path, StringComparison.Ordinal)) return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

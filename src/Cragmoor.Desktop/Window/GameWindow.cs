@@ -51,7 +51,7 @@ public static class GameWindow
         var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
             Ghost: !options.Autoplay, InMemory: options.Autoplay));
         runtime.Log.WriteToConsole(error, options.DevelopmentMode);
-        runtime.Log.WriteToFile(Path.Combine(DevLog.DefaultFolder(), "cragmoor.log"));
+        DevLogFile.Open(runtime.Log, DevLog.DefaultFolder());
         runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
         runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
         try
@@ -193,8 +193,7 @@ public static class GameWindow
 
             if (!listening && input.Controls.Pressed(ControlAction.Screenshot))
             {
-                var path = ScreenshotFolder.NextFile(screenshotFolder, runtime.Clock.Now);
-                toast = CanvasExport.SavePng(renderer.Canvas, path) ?? $"screenshot saved: {path}";
+                toast = ScreenshotFolder.Take(renderer.Canvas, screenshotFolder, runtime.Clock.Now);
                 runtime.Log.Write(toast);
                 toastUntil = Raylib.GetTime() + ToastSeconds;
             }

@@ -224,7 +224,7 @@ public sealed class ContentLibrary : ISceneSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.Add(file, 0, $"cannot be read: {e.Message.TrimEnd('.')}");
+            errors.Add(file, 0, $"cannot be read: {RegularFile.Reason(e, path)}");
             return null;
         }
     }

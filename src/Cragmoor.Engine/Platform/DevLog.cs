@@ -32,21 +32,8 @@ public sealed class DevLog
             if (debugToo || !debug) writer.WriteLine(line);
     }
 
-    /// <summary>Appends to <paramref name="path"/>; a log that cannot be opened is skipped, never fatal.</summary>
-    public bool WriteToFile(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: true) { AutoFlush = true };
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _console?.WriteLine($"log file {path} could not be opened: {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>From now on every line goes to <paramref name="file"/> too (the host opens it, and checks what stands there); closed by <see cref="Close"/>.</summary>
+    public void WriteToFile(Stream file) => _file = new StreamWriter(file) { AutoFlush = true };
 
     /// <summary>A warning or an error: the player hears of it on standard error.</summary>
     public void Write(string line) => Add(line, debug: false);

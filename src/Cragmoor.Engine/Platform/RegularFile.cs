@@ -6,8 +6,12 @@ namespace Cragmoor.Engine.Platform;
 /// <summary>What stands at a path, after following links.</summary>
 public enum FileKind { Missing, Regular, Directory, Other }
 
-/// <summary>A file that is not a regular file, or is larger than its reader accepts. The message is one line.</summary>
-public sealed class RegularFileException(string message) : IOException(message);
+/// <summary>A file that is not a regular file, or is larger than its reader accepts. The message is one line: the path, then <see cref="Reason"/>.</summary>
+public sealed class RegularFileException(string path, string reason) : IOException($"{path} {reason}")
+{
+    /// <summary>What is wrong, in words that follow the path.</summary>
+    public string Reason { get; } = reason;
+}
 
 /// <summary>
 /// Reads files the game did not write itself: only regular files (a FIFO would block the open for ever,
@@ -61,23 +65,40 @@ public static class RegularFile
         switch (KindOf(path))
         {
             case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
-            case FileKind.Directory: throw new RegularFileException($"{path} is a folder, not a file");
-            case FileKind.Other: throw new RegularFileException($"{path} is not a regular file (a device, pipe or socket)");
+            case FileKind.Directory: throw new RegularFileException(path, "is a folder, not a file");
+            case FileKind.Other: throw new RegularFileException(path, "is not a regular file (a device, pipe or socket)");
         }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        if (stream.Length > maxBytes) throw TooLarge(path, maxBytes);
-        var bytes = new byte[stream.Length];
+        long length = stream.Length;
+        if (length > maxBytes) throw TooLarge(path, maxBytes);
+        // The system's own files (/proc) give no size: they are read to their end, within the bound all the same.
+        var bytes = new byte[length > 0 ? length : Math.Min(maxBytes, 64 * 1024)];
         int read = 0;
-        while (read < bytes.Length)
+        while (true)
         {
-            int n = stream.Read(bytes, read, bytes.Length - read);
-            if (n == 0) return bytes[..read]; // shrank while being read
-            read += n;
+            if (read < bytes.Length)
+            {
+                int n = stream.Read(bytes, read, bytes.Length - read);
+                if (n == 0) return bytes[..read]; // shrank while being read, or came without a size
+                read += n;
+                continue;
+            }
+            // Full: one byte more tells whether there is more, and whether it still fits.
+            int next = stream.ReadByte();
+            if (next < 0) return bytes;
+            if (read >= maxBytes) throw TooLarge(path, maxBytes);
+            Array.Resize(ref bytes, (int)Math.Min(maxBytes, 2L * bytes.Length + 1));
+            bytes[read++] = (byte)next;
         }
-        // Grew while being read: one byte more is enough to know it no longer fits.
-        if (stream.ReadByte() >= 0 && stream.Length > maxBytes) throw TooLarge(path, maxBytes);
-        return bytes;
     }
+
+    /// <summary>
+    /// Why <paramref name="path"/> could not be read or opened, as a clause for a line that names the
+    /// path already (so no line says it twice): "it is larger than …", "Access to the path is denied".
+    /// </summary>
+    public static string Reason(Exception e, string path) => e.Message.StartsWith(path + " ", StringComparison.Ordinal)
+        ? "it " + e.Message[(path.Length + 1)..]
+        : e.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).Replace($" '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
 
     /// <summary>The same, as UTF-8 text (a leading byte-order mark is dropped).</summary>
     public static string ReadAllText(string path, long maxBytes)
@@ -87,7 +108,7 @@ public static class RegularFile
     }
 
     static RegularFileException TooLarge(string path, long maxBytes) =>
-        new($"{path} is larger than the {Size(maxBytes)} it may be");
+        new(path, $"is larger than the {Size(maxBytes)} it may be");
 
     static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MiB" : bytes >= 1 << 10 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
 

@@ -30,7 +30,7 @@ public sealed record GameSettings(
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, [$"{FileName}: cannot be read: {e.Message.TrimEnd('.')}"]);
+            return (null, [$"{FileName}: cannot be read: {RegularFile.Reason(e, path)}"]);
         }
         if (YamlSyntax.Check(text) is { } fault) return (null, [$"{FileName}:{fault.Line}: {fault.Message}"]);
         var stream = new YamlStream();

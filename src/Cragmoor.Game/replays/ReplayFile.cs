@@ -111,7 +111,7 @@ public sealed record ReplayFile(
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayRefusedException($"{path}: cannot be read ({e.Message.TrimEnd('.')})");
+            throw new ReplayRefusedException($"{path}: cannot be read: {RegularFile.Reason(e, path)}");
         }
         return Parse(bytes, path);
     }

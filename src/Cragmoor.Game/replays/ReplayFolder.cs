@@ -1,4 +1,3 @@
-using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Replays;
@@ -18,17 +17,21 @@ public sealed class ReplayFolder(string dataDir)
     public string BestOf(string scene) => System.IO.Path.Combine(Path, scene + ".best" + ReplayFile.Extension);
 
     /// <summary>
-    /// Removes what writes cut short by a crash left behind; call only while holding the data folder.
-    /// A replays folder that is a link leads into a folder that is not the game's: nothing is removed there.
+    /// Why no replay is written here, as found when the folder was opened, or null. A replays folder that
+    /// is a link leads into a folder that is not the game's, so nothing is made or removed there.
     /// </summary>
+    public string? Refusal { get; } = PrivateFile.OwnFolderProblem(System.IO.Path.Combine(dataDir, FolderName));
+
+    /// <summary>Removes what writes cut short by a crash left behind; call only while holding the data folder.</summary>
     public void RemoveLeftovers()
     {
-        if (!RegularFile.IsLink(Path)) PrivateFile.RemoveLeftovers(Path, "*" + ReplayFile.Extension + ".*tmp");
+        if (Refusal is null) PrivateFile.RemoveLeftovers(Path, "*" + ReplayFile.Extension + ".*tmp");
     }
 
-    /// <summary>Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept.</summary>
+    /// <summary>Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept; nothing when refused.</summary>
     public void Keep(ReplayFile play, byte[] bytes)
     {
+        if (Refusal is not null) return;
         PrivateFile.WriteAtomically(LastOf(play.Scene), bytes);
         string best = BestOf(play.Scene);
         if (ReplayRanking.Beats(play.Scene, play.End, KeptBest(best))) PrivateFile.WriteAtomically(best, bytes);

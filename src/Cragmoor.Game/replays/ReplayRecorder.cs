@@ -45,6 +45,7 @@ public sealed class ReplayRecorder : IDisposable
     public static ReplayRecorder Install(Runtime runtime, ProgressReadLog reads, string dataDir)
     {
         var recorder = new ReplayRecorder(runtime, reads, dataDir);
+        if (recorder._folder.Refusal is { } refusal) runtime.Log.Write($"replays: {refusal}; no replay is written this run");
         recorder._folder.RemoveLeftovers();
         runtime.Scenes.Loading += recorder.OnLoading;
         runtime.Scenes.Loaded += recorder.OnLoaded;

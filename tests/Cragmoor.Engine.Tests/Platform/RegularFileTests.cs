@@ -21,6 +21,15 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Fact]
+    public void ASystemFileThatGivesNoSizeIsReadToItsEndWithinTheBound()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Contains("\nPid:", RegularFile.ReadAllText("/proc/self/status", 1 << 20));
+        var e = Assert.Throws<RegularFileException>(() => RegularFile.ReadAllBytes("/proc/self/status", 16));
+        Assert.Equal("/proc/self/status is larger than the 16 bytes it may be", e.Message);
+    }
+
+    [Fact]
     public void ALargerFileIsRefusedInOneLine()
     {
         File.WriteAllBytes(At("big"), new byte[2048]);

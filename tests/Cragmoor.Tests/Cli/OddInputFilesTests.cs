@@ -40,6 +40,7 @@ public sealed class OddInputFilesTests : IDisposable
         Assert.NotEqual(CragmoorCli.Done, code);
         var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(path, line);
+        Assert.Equal(line.IndexOf(path, StringComparison.Ordinal), line.LastIndexOf(path, StringComparison.Ordinal));
         Assert.True(line.Length < 400, line);
         Assert.Equal(entry, OddFiles.Entry(path));
         Assert.Equal(outside, OddFiles.Snapshot(_elsewhere));
@@ -66,7 +67,7 @@ public sealed class OddInputFilesTests : IDisposable
 
         Assert.Equal("templates/odd.yaml", Assert.Single(errors).File);
         Assert.Null(loaded);
-        Assert.StartsWith($"{GameSettings.FileName}: cannot be read: {settings} ", Assert.Single(settingErrors));
+        Assert.StartsWith($"{GameSettings.FileName}: cannot be read: it ", Assert.Single(settingErrors));
         Assert.Equal(outside, OddFiles.Snapshot(_elsewhere));
     }
 }

@@ -91,7 +91,7 @@ public class SimulateCommandTests
     {
         var stderr = new StringWriter();
         Assert.Equal(1, SimulateCommand.Run(["--frames", "1", "--input", "/dev/zero"], new StringWriter(), stderr));
-        Assert.Equal("cragmoor simulate: input script '/dev/zero' cannot be read: /dev/zero is not a regular file (a device, pipe or socket)", stderr.ToString().TrimEnd());
+        Assert.Equal("cragmoor simulate: input script '/dev/zero' cannot be read: it is not a regular file (a device, pipe or socket)", stderr.ToString().TrimEnd());
     }
 
     [Fact]

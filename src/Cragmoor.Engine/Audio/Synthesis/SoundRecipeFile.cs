@@ -20,7 +20,7 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SoundRecipeException($"{path}: cannot be read: {e.Message}");
+            throw new SoundRecipeException($"{path}: cannot be read: {RegularFile.Reason(e, path)}");
         }
         return Parse(text, path);
     }

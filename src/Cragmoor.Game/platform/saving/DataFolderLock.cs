@@ -56,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderLockException(folder, $"cannot be locked: {path} cannot be opened for writing ({e.Message.TrimEnd('.')})");
+            throw new DataFolderLockException(folder, $"cannot be locked: {path} cannot be opened for writing ({RegularFile.Reason(e, path)})");
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class PreferenceFile(string path, IClock clock, DevLog log)
         catch (Exception e)
         {
             // Whatever the reader throws, the game must start: a file it cannot read is damaged.
-            reason = e is PreferenceFileException ? e.Message : $"could not be read: {e.Message}";
+            reason = e is PreferenceFileException ? e.Message : $"could not be read: {RegularFile.Reason(e, place.Target)}";
         }
         SetAside(reason);
         return Empty();

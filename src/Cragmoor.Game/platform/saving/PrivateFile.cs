@@ -1,3 +1,5 @@
+using Cragmoor.Engine.Platform;
+
 namespace Cragmoor.Game.Platform.Saving;
 
 /// <summary>Writes files only the user may read, atomically: a temporary file beside the target, flushed to disk, then renamed over it.</summary>
@@ -17,9 +19,7 @@ public static class PrivateFile
     /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, bool replace = true)
     {
-        var place = FilePlace.At(path);
-        if (place.State == FilePlaceState.Unusable) throw new IOException($"{path} {place.Problem}; nothing was written");
-        path = place.Target;
+        path = UsablePlace(path).Target;
         var folder = Path.GetDirectoryName(path)!;
         EnsureFolder(folder);
         string temporary = TemporaryPathFor(path);
@@ -40,6 +40,37 @@ public static class PrivateFile
             throw;
         }
         FolderSync.Sync(folder);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> to add to its end, made (readable only by the user) when missing. A
+    /// link to a regular file is written through; anything else in the place is refused as by <see cref="WriteAtomically"/>.
+    /// </summary>
+    public static FileStream OpenForAppending(string path)
+    {
+        var place = UsablePlace(path);
+        EnsureFolder(Path.GetDirectoryName(place.Target)!);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        return new FileStream(place.Target, options);
+    }
+
+    /// <summary>
+    /// Why no file may be made in <paramref name="folder"/>, a folder the game keeps inside its own
+    /// (replays, screenshots), or null when files may (it is made when missing). A link in its place
+    /// leads out of the game's folders, and anything else there is no folder: both are left alone.
+    /// </summary>
+    public static string? OwnFolderProblem(string folder)
+    {
+        if (RegularFile.IsLink(folder)) return $"{folder} is a link, and the game makes files only in its own folders";
+        return RegularFile.KindOf(folder) is FileKind.Directory or FileKind.Missing ? null : $"{folder} is not a folder";
+    }
+
+    static FilePlace UsablePlace(string path)
+    {
+        var place = FilePlace.At(path);
+        if (place.State == FilePlaceState.Unusable) throw new IOException($"{path} {place.Problem}; nothing was written");
+        return place;
     }
 
     /// <summary>The file that <paramref name="path"/> leads to through any symbolic links; the path itself when it is no link.

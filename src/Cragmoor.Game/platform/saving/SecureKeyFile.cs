@@ -42,7 +42,7 @@ public sealed class SecureKeyFile(string path, IClock clock, DevLog log)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"could not be read: {e.Message}";
+            problem = $"could not be read: {RegularFile.Reason(e, place.Target)}";
         }
         try
         {

@@ -1,5 +1,7 @@
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Platform.Saving;
+using Cragmoor.Game.Replays;
+using Cragmoor.Tests.Game.Replays;
 
 namespace Cragmoor.Tests.Game.Progress;
 
@@ -48,6 +50,34 @@ public sealed class OddSavePlacesTests : IDisposable
             using var next = new ProgressRun(dir);
             Assert.Equal(5, next.Save.GetInt("EXP", 0));
         }
+    }
+
+    // A real folder is the replays folder as it should be.
+    public static TheoryData<OddFile> NoReplaysFolder() => [.. OddFiles.All.Where(k => k != OddFile.Folder)];
+
+    [Theory]
+    [MemberData(nameof(NoReplaysFolder))]
+    public void A_replays_folder_that_is_no_folder_of_the_games_is_said_once_and_gets_no_replay(OddFile kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new DataDir();
+        var place = Path.Combine(dir.Path, ReplayFolder.FolderName);
+        OddFiles.Make(kind, place, _elsewhere);
+        var outside = OddFiles.Snapshot(_elsewhere);
+        var entry = OddFiles.Entry(place);
+
+        using (var run = new ProgressRun(dir))
+        {
+            var play = ReplayFolderTests.Recorded.Value;
+            run.Services.Replays.Folder.Keep(play, play.ToBytes());
+            run.Services.Replays.Folder.Keep(play, play.ToBytes());
+            var said = Assert.Single(run.Log.Lines, l => l.Contains(place));
+            Assert.StartsWith($"replays: {place} ", said);
+            Assert.Equal(said.IndexOf(place, StringComparison.Ordinal), said.LastIndexOf(place, StringComparison.Ordinal));
+        }
+
+        Assert.Equal(entry, OddFiles.Entry(place));
+        Assert.Equal(outside, OddFiles.Snapshot(_elsewhere));
     }
 
     [Fact]

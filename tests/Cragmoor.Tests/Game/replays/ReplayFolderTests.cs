@@ -10,7 +10,7 @@ public sealed class ReplayFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static readonly Lazy<ReplayFile> Recorded = new(() => ReplayRecordingTests.Record("5", 4, ReplayRecordingTests.Play, frames: 120).File);
+    internal static readonly Lazy<ReplayFile> Recorded = new(() => ReplayRecordingTests.Record("5", 4, ReplayRecordingTests.Play, frames: 120).File);
 
     static ReplayFile Play(string scene, bool clear, float time, int kills = 0, int gold = 0) =>
         Recorded.Value with { Scene = scene, End = new ReplayEndState(Recorded.Value.End.Frames, kills, time, clear, gold, Vector3.Zero) };
