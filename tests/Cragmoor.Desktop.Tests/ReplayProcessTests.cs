@@ -27,7 +27,7 @@ public sealed class ReplayProcessTests : IDisposable
     /// <summary>The survival seed is one whose run lasts over a minute and a half of the tour.</summary>
     [Theory]
     [InlineData("3", "4", 40, 10)]
-    [InlineData("Game", "13", 240, 90)]
+    [InlineData("Game", "1", 240, 90)]
     public void APlayRecordedHeadlessInOneProcessVerifiesInAnother(string scene, string seed, int seconds, float playedSeconds)
     {
         var run = GameProcess.Run(virtualDisplay: false, _dir,

@@ -92,13 +92,15 @@ public static class EffectArt
         StrokeGlyphs.Write(c, text, new Vector2(0, 0.05f + 0.15f * t), 0.8f * pop, fill.WithAlpha(fade), outline.WithAlpha(fade));
     }
 
+    /// <summary>The damage a combo multiplies ("x2" …) over "COMBO", lettered like the fairy's combo caption: orange, outlined in ink.</summary>
     static void Combo(PixelCanvas c, float t, string digit, Color color)
     {
         float fade = MathF.Min(1f, (1f - t) * 2.5f), pop = t < 0.2f ? 0.6f + 2f * t : 1f;
         var rise = new Vector2(0, 0.2f * t);
         c.Glow(Polygon.Star(rise, 10, 0.8f * pop, 0.55f * pop, t), color.WithAlpha(0.35f * fade), 0.15f);
-        StrokeGlyphs.Write(c, digit, rise + new Vector2(0, 0.18f), 0.9f * pop, color.WithAlpha(fade), Ink.WithAlpha(fade), 0.11f);
-        StrokeGlyphs.Write(c, "COMBO", rise + new Vector2(0, -0.55f), 0.3f * pop, Color.White.WithAlpha(fade), Ink.WithAlpha(fade), 0.1f);
+        StrokeGlyphs.Write(c, "x" + digit, rise + new Vector2(0, 0.18f), 0.8f * pop, color.WithAlpha(fade), Ink.WithAlpha(fade), 0.11f);
+        var caption = new LinearGradient(new Vector2(0, -0.4f), FireCore.WithAlpha(fade), new Vector2(0, -0.7f), Paint.Rgb(0xFF8A1F, fade));
+        StrokeGlyphs.Write(c, "COMBO", rise + new Vector2(0, -0.55f), 0.32f * pop, caption, Ink.WithAlpha(fade), 0.13f);
     }
 
     static void Change(PixelCanvas c, float t, bool fire)

@@ -4,7 +4,7 @@ using static Cragmoor.Desktop.Art.Palette;
 
 namespace Cragmoor.Desktop.Art;
 
-/// <summary>The fairy avatar: glowing, winged, in four facings and the front view.</summary>
+/// <summary>The fairy avatar: glowing, winged, in four facings and the front view, and the ring that marks her spot on the floor.</summary>
 public static class FairyArt
 {
     static readonly Color Skin = Paint.Rgb(0xFFE2C6);
@@ -19,6 +19,15 @@ public static class FairyArt
         yield return new("fairy.left", 128, 128, (c, _) => Fairy(c, -1), Zoom: 1.3f);
         yield return new("fairy.right", 128, 128, (c, _) => Fairy(c, 1), Zoom: 1.3f);
         yield return new("fairy.up", 128, 128, (c, _) => Fairy(c, 2), Zoom: 1.3f);
+        yield return new("fairy.ring", 96, 96, (c, _) => Ring(c));
+    }
+
+    /// <summary>A soft shadow with a bright rim: among balls of both colours she is the one on a ring.</summary>
+    static void Ring(PixelCanvas c)
+    {
+        c.Glow(new Circle(Vector2.Zero, 0.5f), Paint.Rgb(0x1A2233, 0.55f), 0.4f);
+        c.Fill(new Ring(Vector2.Zero, 0.74f, 0.09f), Paint.Rgb(0xFFFFFF, 0.95f), 0.03f);
+        c.Fill(new Ring(Vector2.Zero, 0.74f, 0.05f), Paint.Rgb(0xFFC93C), 0.02f);
     }
 
     /// <summary><paramref name="facing"/>: 0 front, −1 left, 1 right, 2 back.</summary>

@@ -8,10 +8,11 @@ namespace Cragmoor.Desktop.Autoplay;
 
 /// <summary>How one play by the bot ended.</summary>
 /// <param name="Seconds">Game seconds until the clear, the fairy's end or the give-up.</param>
-/// <param name="TimeLeft">The stage clock at the end, on stages with a time limit.</param>
+/// <param name="TimeLeft">The stage clock at the end, on stages with a time limit; null on the others.</param>
 /// <param name="KilledBy">What ended the fairy ("monster", "shot", "time" …), "stalled" when the bot gave up, null on a clear.</param>
 /// <param name="Level">The survival level reached; null elsewhere.</param>
-public sealed record BotResult(int Seed, bool Cleared, double Seconds, int Kills, double? TimeLeft,
+public sealed record BotResult(int Seed, bool Cleared, double Seconds, int Kills,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] double? TimeLeft,
     [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] string? KilledBy, int Stunts, int? Level);
 
 /// <summary>Plays one stage once, headless, with the bot at the controls, until it is cleared or the fairy is gone.</summary>
@@ -23,13 +24,13 @@ public static class BotRun
     /// <summary>Survival is ended by its clock or a hit; a run that lasts this long is stopped all the same.</summary>
     public const float SurvivalGiveUpSeconds = 3600f;
 
-    public static BotResult Play(LoadedGame game, string scene, int seed, string dataDir, float tiltDegrees)
+    public static BotResult Play(LoadedGame game, string scene, int seed, string dataDir, float tiltDegrees, BotControls controls = BotControls.Stick)
     {
         var runtime = GameBoot.CreateRuntime(game, dataDir, seed, developmentMode: false);
         try
         {
             runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
-            runtime.Input.Source = new AutoplayInput(runtime, inner: null, tiltDegrees);
+            runtime.Input.Source = new AutoplayInput(runtime, inner: null, tiltDegrees, controls);
             runtime.Scenes.LoadNow(scene);
             var tally = PlayTally.Of(runtime);
             while (true)

@@ -9,18 +9,25 @@ using Cragmoor.Game;
 
 namespace Cragmoor.Desktop.Cli;
 
-/// <summary>What the bot is asked to play: the scenes, the seeds 1 to <see cref="Seeds"/> of each, the steepest tilt it may use.</summary>
-public sealed record AutoplayOptions(IReadOnlyList<string> Scenes, int Seeds, float TiltDegrees, int Jobs, string? ContentDir, bool Json, bool Medals = false)
+/// <summary>
+/// What the bot is asked to play: the scenes, <see cref="Seeds"/> seeds of each from <see cref="FirstSeed"/> on,
+/// the controls it steers with and the steepest tilt it may use; with <see cref="PerSeed"/> the table has a row a seed.
+/// </summary>
+public sealed record AutoplayOptions(IReadOnlyList<string> Scenes, int Seeds, float TiltDegrees, int Jobs, string? ContentDir, bool Json,
+    BotControls Controls = BotControls.Stick, int FirstSeed = 1, bool PerSeed = true, bool Medals = false)
 {
+    public BotSetup Setup => new(Controls, TiltDegrees);
+
     /// <summary>The numbered stages, in order: what <c>--all</c> plays.</summary>
     public static IReadOnlyList<string> NumberedStages { get; } =
         Enumerable.Range(1, BuildList.StageCount).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    /// <summary>What a child process is told to play: one scene, the same seeds and tilt.</summary>
+    /// <summary>What a child process is told to play: one scene, the same seeds, controls and tilt.</summary>
     public IReadOnlyList<string> ForOneScene(string scene)
     {
-        var args = new List<string> { "autoplay", "--scene", scene, "--seeds", Seeds.ToString(CultureInfo.InvariantCulture),
-            "--tilt", TiltDegrees.ToString(CultureInfo.InvariantCulture), "--json" };
+        var c = CultureInfo.InvariantCulture;
+        var args = new List<string> { "autoplay", "--scene", scene, "--seeds", Seeds.ToString(c), "--first-seed", FirstSeed.ToString(c),
+            "--controls", Setup.ControlsName, "--tilt", TiltDegrees.ToString(c), "--json" };
         if (ContentDir is not null) args.AddRange(["--content", ContentDir]);
         return args;
     }
@@ -30,6 +37,7 @@ public sealed record AutoplayOptions(IReadOnlyList<string> Scenes, int Seeds, fl
 public static class AutoplayCommand
 {
     const int MaxSeeds = 1000;
+    const int MaxFirstSeed = 1_000_000;
 
     /// <summary>Runs <c>cragmoor autoplay ARGS</c>; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
@@ -46,8 +54,16 @@ public static class AutoplayCommand
             CustomParser = ParseScenes,
         };
         var all = new Option<bool>("--all") { Description = $"Play every numbered stage, 1 to {BuildList.StageCount}, and print the table" };
-        var seeds = CliOptions.WholeNumber("--seeds", "N", "Seeds to play each scene with, 1 to N", 1, MaxSeeds, 10);
-        var tilt = CliOptions.Number("--tilt", "DEG", $"The steepest tilt the bot may use, in degrees (default {VirtualAccelerometer.MaxTiltDegrees.ToString(CultureInfo.InvariantCulture)}, the desktop's)", 0, 90);
+        var seeds = CliOptions.WholeNumber("--seeds", "N", "How many seeds to play each scene with", 1, MaxSeeds, 10);
+        var firstSeed = CliOptions.WholeNumber("--first-seed", "N", "The first of the seeds; the rest follow it", 1, MaxFirstSeed, 1);
+        var controls = new Option<BotControls>("--controls")
+        {
+            Description = "What the bot steers with: stick (any heading, any lean) or keys (only the keyboard's eight headings, "
+                + "steep or gentle with the modifier, tapped by turns for a tilt between them and eased in as the window does) (default stick)",
+            HelpName = "keys|stick",
+            CustomParser = ParseControls,
+        };
+        var tilt = CliOptions.Number("--tilt", "DEG", $"The steepest tilt the bot may use, in degrees (default {VirtualAccelerometer.MaxTiltDegrees.ToString(CultureInfo.InvariantCulture)}, the desktop's keys and stick)", 0, 90);
         var jobs = CliOptions.WholeNumber("--jobs", "N", "Players run at once (default: one per core)", 1, 256);
         var content = CliOptions.Content();
         var json = new Option<bool>("--json") { Description = "Print the report as JSON (standard output holds nothing else)" };
@@ -58,10 +74,11 @@ public static class AutoplayCommand
 
         var command = new Command("autoplay",
             "Let the bot play stages headless, once per seed, steering by tilt and seeing only what the screen shows, "
-            + "and print whether it cleared, in how long, the kills, the time left, what killed the fairy and the stunts.\n"
+            + "and print whether it cleared, in how long, the kills, the time left, what killed the fairy and the stunts: "
+            + "a row a stage with a row a seed beneath it (--all: a row a stage).\n"
             + "Exit codes: 0 done, 1 content refused or a player failed, 2 a bad command line.")
         {
-            scenes, all, seeds, tilt, jobs, content, json, medals,
+            scenes, all, seeds, firstSeed, controls, tilt, jobs, content, json, medals,
         };
         command.Validators.Add(c =>
         {
@@ -75,8 +92,19 @@ public static class AutoplayCommand
             r.GetResult(jobs) is null ? Environment.ProcessorCount : r.GetValue(jobs),
             r.GetValue(content),
             r.GetValue(json),
-            r.GetValue(medals))));
+            r.GetValue(controls),
+            r.GetValue(firstSeed),
+            PerSeed: r.GetResult(scenes) is not null,
+            Medals: r.GetValue(medals))));
         return command;
+    }
+
+    static BotControls ParseControls(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (text == "keys") return BotControls.Keys;
+        if (text != "stick") r.AddError($"--controls needs keys or stick, got '{text}'");
+        return BotControls.Stick;
     }
 
     static string[] ParseScenes(ArgumentResult r)
@@ -118,15 +146,16 @@ public static class AutoplayCommand
                 var played = new List<StageReport>();
                 foreach (var scene in options.Scenes)
                 {
-                    played.Add(BotStage.Play(game, scene, options.Seeds, options.TiltDegrees));
+                    played.Add(BotStage.Play(game, scene, options.Seeds, options.TiltDegrees, options.Controls, options.FirstSeed));
                     report(played.Count);
                 }
                 return played;
             });
         }
         if (options.Medals) console.Out.Write(MedalBlocks.Write(reports, options.Seeds));
-        else if (options.Json) console.Out.WriteLine(AutoplayReport.ToJson(options.TiltDegrees, reports));
-        else TerminalTable.Write(console, () => AutoplayReport.ToTerminalTable(options.TiltDegrees, reports), AutoplayReport.ToTable(options.TiltDegrees, reports));
+        else if (options.Json) console.Out.WriteLine(AutoplayReport.ToJson(options.Setup, reports));
+        else TerminalTable.Write(console, () => AutoplayReport.ToTerminalTable(options.Setup, reports, options.PerSeed),
+            AutoplayReport.ToTable(options.Setup, reports, options.PerSeed));
         return CragmoorCli.Done;
     }
 }

@@ -36,7 +36,7 @@ public static class CliOptions
 
     public static Option<int> Seed() => WholeNumber("--seed", "N", "Seed of the random source", 0, int.MaxValue, 1);
 
-    public static Option<bool> Dev() => new("--dev") { Description = "Developer mode and its shortcuts" };
+    public static Option<bool> Dev() => new("--dev") { Description = "Developer mode and its shortcuts; the keys then tilt by the development tilt formula" };
 
     public static Option<bool> NoFill() => new("--no-fill") { Description = "The house adverts never load, so every path without an advert plays" };
 

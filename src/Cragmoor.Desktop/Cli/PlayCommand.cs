@@ -32,7 +32,8 @@ public static class PlayCommand
         var noFill = CliOptions.NoFill();
 
         var root = new RootCommand(
-            "Cragmoor, a tilt arcade game. Without a command it plays in a window.\n"
+            "Cragmoor, a tilt arcade game. Without a command it plays in a window. Arrows/WASD tilt steeply (70°), "
+            + "two at once along the diagonal, with Shift held gently (30°); a gamepad stick or a right-mouse drag tilt in proportion.\n"
             + "Exit codes: 0 done, 1 content or data refused (or no window could open), 2 a bad command line.")
         {
             scene, seed, dev, dataDir, configDir, content, window, fullscreen, noFill, autoplay, capture,

@@ -10,7 +10,7 @@ namespace Cragmoor.Desktop.Input;
 /// <summary>
 /// The window's devices as the game's input: keys, gamepad buttons, the pointer on the canvas,
 /// "Fire1" (left mouse, or the confirm action), the back key (Escape, or the back action), the
-/// virtual accelerometer (the tilt actions, steep with the steep-tilt action, right-mouse drag, gamepad stick, tuned by the player's
+/// virtual accelerometer (the tilt actions, gentle with the gentle-tilt action, right-mouse drag, gamepad stick, tuned by the player's
 /// settings; the shake action or a mouse jolt shakes it), the menu keys, and in development mode
 /// the keyboard axes.
 /// </summary>
@@ -170,7 +170,7 @@ public sealed class DesktopInput : IInputSource
         return new TiltControls
         {
             Keys = keys,
-            Steep = Controls.Held(ControlAction.SteepTilt),
+            Gentle = Controls.Held(ControlAction.GentleTilt),
             Stick = stick,
             Drag = drag,
             ShakeStarted = Controls.Pressed(ControlAction.Shake) || jolt,

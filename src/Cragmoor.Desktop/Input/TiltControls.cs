@@ -11,8 +11,8 @@ public readonly record struct TiltControls
     /// <summary>Arrow keys / WASD: each axis −1, 0 or 1.</summary>
     public Vector2 Keys { get; init; }
 
-    /// <summary>The steep modifier (Shift) is held: keys lean as far as a full stick.</summary>
-    public bool Steep { get; init; }
+    /// <summary>The gentle modifier (Shift) is held: keys lean a little, for lining up.</summary>
+    public bool Gentle { get; init; }
 
     /// <summary>A gamepad stick after its dead zone.</summary>
     public Vector2 Stick { get; init; }

@@ -7,27 +7,30 @@ namespace Cragmoor.Desktop.Input;
 /// The phone's accelerometer, made from the desktop's devices. Its reading is in device axes and
 /// units of g. At rest it is the phone held the way the game calls level (top edge raised about
 /// 19°): the game's tilt formula then gives gravity straight down and balls stay put. A tilt
-/// input leans that gravity towards the input, eased in: a full stick or drag (or a key with the
-/// steep modifier) by <see cref="MaxTiltDegrees"/>, a key alone by the comfortable
-/// <see cref="KeyTiltDegrees"/>. A shake rocks the reading through zero on both axes, as a shaken
-/// phone does.
+/// input leans that gravity towards the input, eased in: a full stick or drag, or a held key, by
+/// <see cref="MaxTiltDegrees"/> (two keys along the diagonal just as far), a key with the gentle
+/// modifier by <see cref="GentleKeyDegrees"/>. Keys ease in faster than the stick, since a key has
+/// no travel of its own. A shake rocks the reading through zero on both axes, as a shaken phone does.
 /// </summary>
 public sealed class VirtualAccelerometer
 {
     /// <summary>The steepest lean: far enough to outrun a monster and to roll balls across the arena quickly.</summary>
     public const float MaxTiltDegrees = 70f;
 
-    /// <summary>What a key alone leans: gentle enough to line balls up on a monster.</summary>
-    public const float KeyTiltDegrees = 30f;
+    /// <summary>What a key leans with the gentle modifier held: enough to line balls up on a monster.</summary>
+    public const float GentleKeyDegrees = 30f;
 
-    /// <summary>How fast the tilt eases toward its target (per second).</summary>
+    /// <summary>How fast a stick's or drag's tilt eases toward its target (per second).</summary>
     const float Ease = 9f;
+
+    /// <summary>How fast the keys' tilt eases in: 90 % of the way in under 0.2 s.</summary>
+    const float KeyEase = 12f;
 
     const float ShakeSeconds = 0.4f;
     const float ShakeHertz = 5f;
     const float ShakeAmplitude = 1.3f;
 
-    Vector2 _tilt;
+    Vector2 _keys, _analog;
     float _shakeLeft, _shakePhase;
 
     /// <param name="maxTiltDegrees">The steepest lean; the bot tries others with it.</param>
@@ -41,8 +44,11 @@ public sealed class VirtualAccelerometer
 
     public Vector3 Reading { get; private set; }
 
-    /// <summary>The current tilt, −1…1 per axis, after easing.</summary>
-    public Vector2 Tilt => _tilt;
+    /// <summary>The current tilt after easing, keys and stick together: x to the right, y up the screen, a length of 1 the steepest lean.</summary>
+    public Vector2 Tilt => _keys + _analog;
+
+    /// <summary>The share of the steepest lean that a key gives with the gentle modifier.</summary>
+    public float GentleShare => MathF.Min(1f, GentleKeyDegrees / MaxDegrees);
 
     public bool Shaking => _shakeLeft > 0f;
 
@@ -50,16 +56,18 @@ public sealed class VirtualAccelerometer
     {
         var keys = controls.Keys;
         if (keys.LengthSquared() > 1f) keys = Vector2.Normalize(keys);
-        if (!controls.Steep) keys *= MathF.Min(1f, KeyTiltDegrees / MaxDegrees);
-        var target = keys + controls.Stick + controls.Drag;
-        if (target.LengthSquared() > 1f) target = Vector2.Normalize(target);
-        _tilt += (target - _tilt) * (1f - MathF.Exp(-Ease * dt));
+        if (controls.Gentle) keys *= GentleShare;
+        var analog = controls.Stick + controls.Drag;
+        if (analog.LengthSquared() > 1f) analog = Vector2.Normalize(analog);
+        _keys += (keys - _keys) * (1f - MathF.Exp(-KeyEase * dt));
+        _analog += (analog - _analog) * (1f - MathF.Exp(-Ease * dt));
 
         if (controls.ShakeStarted && _shakeLeft <= 0f) _shakePhase = 0f;
         if (controls.ShakeStarted) _shakeLeft = ShakeSeconds;
         else if (controls.ShakeHeld) _shakeLeft = MathF.Max(_shakeLeft, 0.1f);
 
-        var reading = ReadingFor(_tilt, MaxDegrees);
+        // Keys and a stick at once lean no further than the steepest tilt: the reading caps the sum.
+        var reading = ReadingFor(Tilt, MaxDegrees);
         if (_shakeLeft > 0f)
         {
             _shakePhase += dt * ShakeHertz * MathF.Tau;

@@ -13,6 +13,7 @@ namespace Cragmoor.Desktop.Settings;
 public static class SettingsFormat
 {
     const string BindPrefix = "bind.";
+    const string FormerGentleTilt = "steep_tilt";
 
     static readonly (string Name, SettingRange Range, Func<PlayerSettings, float> Get, Action<PlayerSettings, float> Set, string Help)[] Numbers =
     [
@@ -112,7 +113,10 @@ public static class SettingsFormat
             return true;
         }
         if (!name.StartsWith(BindPrefix, StringComparison.Ordinal)) return false;
-        var action = ControlBindings.Actions.FirstOrDefault(a => FileName(a) == name[BindPrefix.Length..], (ControlAction)(-1));
+        var key = name[BindPrefix.Length..];
+        // The modifier once made keys steep and now makes them gentle: a file from then keeps its keys.
+        if (key == FormerGentleTilt) key = FileName(ControlAction.GentleTilt);
+        var action = ControlBindings.Actions.FirstOrDefault(a => FileName(a) == key, (ControlAction)(-1));
         if (action < 0) return false;
         var bindings = new List<InputBinding>();
         foreach (var part in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))

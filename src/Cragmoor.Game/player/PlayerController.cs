@@ -5,6 +5,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Player;
 
@@ -128,23 +129,38 @@ public sealed class PlayerController : Component
         animator.SetBool("Right", facing == "Right");
     }
 
-    /// <summary>The combo number, up and to the left of the fairy, in black under white.</summary>
+    /// <summary>Offsets of the black outline around the combo number, in pixels; the last is the drop shadow.</summary>
+    static readonly Vector2[] Outline = [new(-2f, -2f), new(2f, -2f), new(-2f, 2f), new(2f, 2f), new(3f, 3f)];
+
+    /// <summary>The combo number, up and to the left of the fairy, white outlined in black, never beyond the walls.</summary>
     protected override void OnGUI()
     {
         if (!comboTextOn || _camera is null) return;
         var screen = Runtime.Screen;
+        int fontSize = 2 * screen.Height / 66;
         // The camera already maps to screen pixels from the top left, the GUI's own origin.
         var point = _camera.WorldToScreen(Transform.Position, screen.Width, screen.Height)
             + new Vector2(-0.09f * screen.Width, -0.04f * screen.Height);
+        point = InsideWalls(point, fontSize, screen.Width, screen.Height);
         if (_textFor != number)
         {
             text = string.Format(CultureInfo.InvariantCulture, "<b><i>{0}</i></b>", number);
             text2 = text;
             _textFor = number;
         }
-        int fontSize = 2 * screen.Height / 66;
         var gui = Runtime.Gui;
-        gui.Label(point + new Vector2(3f, 3f), Vector2.Zero, text, fontSize, Color.Black, TextAlign.Center);
+        foreach (var offset in Outline)
+            gui.Label(point + offset, Vector2.Zero, text, fontSize, Color.Black, TextAlign.Center);
         gui.Label(point, Vector2.Zero, text2, fontSize, Color.White, TextAlign.Center);
+    }
+
+    /// <summary>The text's centre moved in until a number of a few digits around it lies within the walls on screen.</summary>
+    Vector2 InsideWalls(Vector2 point, int fontSize, int width, int height)
+    {
+        var a = _camera!.WorldToScreen(new Vector3(-ArenaFloor.InnerHalfWidth, 0f, ArenaFloor.InnerHalfLength), width, height);
+        var b = _camera.WorldToScreen(new Vector3(ArenaFloor.InnerHalfWidth, 0f, -ArenaFloor.InnerHalfLength), width, height);
+        var min = Vector2.Min(a, b) + new Vector2(1.2f * fontSize, 0.8f * fontSize);
+        var max = Vector2.Max(a, b) - new Vector2(1.2f * fontSize, 0.8f * fontSize);
+        return min.X < max.X && min.Y < max.Y ? Vector2.Clamp(point, min, max) : point;
     }
 }

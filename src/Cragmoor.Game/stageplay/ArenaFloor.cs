@@ -13,6 +13,13 @@ public static class ArenaFloor
     /// <summary>z runs from -HalfLength to HalfLength.</summary>
     public const float HalfLength = 8f;
 
+    /// <summary>The walls' inner faces: x = ±InnerHalfWidth, z = ±InnerHalfLength. Nothing of play shows beyond them.</summary>
+    public const float InnerHalfWidth = 4.5f, InnerHalfLength = 8.5f;
+
+    /// <summary>Whether the floor point (x, z) lies within the walls, less <paramref name="reach"/> all round.</summary>
+    public static bool InsideWalls(float x, float z, float reach = 0f) =>
+        MathF.Abs(x) <= InnerHalfWidth - reach && MathF.Abs(z) <= InnerHalfLength - reach;
+
     /// <summary><paramref name="value"/> moved in until it and <paramref name="reach"/> beyond it on both sides lie within ±<paramref name="half"/>.</summary>
     public static float Within(float value, float half, float reach = 0f)
     {

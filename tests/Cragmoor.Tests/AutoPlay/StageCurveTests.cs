@@ -15,13 +15,14 @@ public class StageCurveTests
     static readonly Lazy<LoadedGame> Game = new(() => GameBoot.LoadAll(ContentDirectory.Find()!));
 
     [Theory]
-    [InlineData("10", true)]  // boost pads and hoops
-    [InlineData("17", false)] // path balls
-    [InlineData("41", false)] // a chaser round a spinning mace
-    [InlineData("60", false)] // both elements, a turret of each
-    public void TheBotClearsTheStage(string scene, bool hoops)
+    [InlineData("10", true, BotControls.Stick)]  // boost pads and hoops
+    [InlineData("17", false, BotControls.Stick)] // path balls
+    [InlineData("41", false, BotControls.Stick)] // a chaser round a spinning mace
+    [InlineData("60", false, BotControls.Stick)] // both elements, a turret of each
+    [InlineData("60", false, BotControls.Keys)]  // the same through the keyboard alone
+    public void TheBotClearsTheStage(string scene, bool hoops, BotControls controls)
     {
-        var report = BotStage.Play(Game.Value, scene, seeds: 2, tiltDegrees: VirtualAccelerometer.MaxTiltDegrees);
+        var report = BotStage.Play(Game.Value, scene, seeds: 2, tiltDegrees: VirtualAccelerometer.MaxTiltDegrees, controls);
         var endings = string.Join(", ", report.Results.Select(r => $"seed {r.Seed}: {(r.Cleared ? "cleared" : r.KilledBy)} at {r.Seconds} s, {r.Kills} kills"));
         Assert.True(report.Cleared >= 1, $"stage {scene} was not cleared: {endings}");
         Assert.All(report.Results.Where(r => r.Cleared), r => Assert.Null(r.KilledBy));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Cragmoor.Desktop.Autoplay;
 using Cragmoor.Desktop.Cli;
+using Cragmoor.Desktop.Input;
 
 namespace Cragmoor.Tests.Cli;
 
@@ -36,10 +37,12 @@ public class TerminalOutputTests
         ]);
         var stdout = new StringWriter();
         TerminalTable.Write(new CliConsole(stdout, TextWriter.Null, OutIsTerminal: true),
-            () => AutoplayReport.ToTerminalTable(70, [stage]), AutoplayReport.ToTable(70, [stage]));
+            () => AutoplayReport.ToTerminalTable(new BotSetup(BotControls.Stick, 70), [stage], perSeed: true),
+            AutoplayReport.ToTable(new BotSetup(BotControls.Stick, 70), [stage], perSeed: true));
         var text = Visible(stdout.ToString());
-        Assert.Contains("bot at 70° of tilt", text);
+        Assert.Contains("bot at 70° of tilt, on a stick", text);
         Assert.Matches(@"│ 5\s+│\s+1/2 │\s+40\.0 s │\s+2 │ mace 1\s+│", text);
+        Assert.Matches(@"│   seed 2\s+│\s+no │\s+20\.5 s │\s+0 │ mace, 3 kills\s+│", text);
         Assert.Contains("1 of 2 plays cleared", text);
     }
 

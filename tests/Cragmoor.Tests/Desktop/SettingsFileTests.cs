@@ -67,6 +67,10 @@ public sealed class SettingsFileTests : IDisposable
         var partial = SettingsFormat.Read("bind.shake = key:A");
         Assert.Equal([InputBinding.Of(Key.A)], partial.Bindings.For(ControlAction.Shake));
         Assert.Equal([InputBinding.Of(Key.Left), InputBinding.Of(PadButton.DPadLeft)], partial.Bindings.For(ControlAction.TiltLeft));
+
+        // A file from when the modifier made keys steep keeps its keys for the modifier.
+        var former = SettingsFormat.Read("bind.steep_tilt = key:Tab");
+        Assert.Equal([InputBinding.Of(Key.Tab)], former.Bindings.For(ControlAction.GentleTilt));
     }
 
     [Fact]

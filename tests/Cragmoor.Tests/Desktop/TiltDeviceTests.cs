@@ -32,18 +32,18 @@ public class TiltDeviceTests
 
     public static TheoryData<Vector2, bool, Vector3, float> HeldKeys => new()
     {
-        { new Vector2(1, 0), false, Vector3.UnitX, VirtualAccelerometer.KeyTiltDegrees },
-        { new Vector2(-1, 0), false, -Vector3.UnitX, VirtualAccelerometer.KeyTiltDegrees },
-        { new Vector2(0, 1), true, Vector3.UnitZ, VirtualAccelerometer.MaxTiltDegrees },
-        { new Vector2(0, -1), false, -Vector3.UnitZ, VirtualAccelerometer.KeyTiltDegrees },
-        { new Vector2(1, 1), false, Vector3.Normalize(new Vector3(1, 0, 1)), VirtualAccelerometer.KeyTiltDegrees },
-        { new Vector2(1, 1), true, Vector3.Normalize(new Vector3(1, 0, 1)), VirtualAccelerometer.MaxTiltDegrees },
+        { new Vector2(1, 0), false, Vector3.UnitX, VirtualAccelerometer.MaxTiltDegrees },
+        { new Vector2(-1, 0), true, -Vector3.UnitX, VirtualAccelerometer.GentleKeyDegrees },
+        { new Vector2(0, 1), false, Vector3.UnitZ, VirtualAccelerometer.MaxTiltDegrees },
+        { new Vector2(0, -1), true, -Vector3.UnitZ, VirtualAccelerometer.GentleKeyDegrees },
+        { new Vector2(1, 1), false, Vector3.Normalize(new Vector3(1, 0, 1)), VirtualAccelerometer.MaxTiltDegrees },
+        { new Vector2(-1, 1), true, Vector3.Normalize(new Vector3(-1, 0, 1)), VirtualAccelerometer.GentleKeyDegrees },
     };
 
     [Theory, MemberData(nameof(HeldKeys))]
-    public void HeldKeysLeanGravityTowardsThemComfortablyOrSteeplyWithTheModifier(Vector2 keys, bool steep, Vector3 downhill, float degrees)
+    public void HeldKeysLeanGravityTowardsThemSteeplyOrGentlyWithTheModifier(Vector2 keys, bool gentle, Vector3 downhill, float degrees)
     {
-        var device = Held(new TiltControls { Keys = keys, Steep = steep }, 1.5f);
+        var device = Held(new TiltControls { Keys = keys, Gentle = gentle }, 1.5f);
         var g = GravityDirection(device.Reading);
         var sideways = Vector3.Normalize(g with { Y = 0 });
         Assert.True(Vector3.Dot(sideways, downhill) > 0.999f, $"gravity {g} should lean towards {downhill}");
@@ -52,13 +52,20 @@ public class TiltDeviceTests
     }
 
     [Fact]
-    public void TheTiltEasesInRatherThanJumping()
+    public void AKeyTiltsNinetyPerCentOfTheWayWithinAFifthOfASecondAndNeverJumps()
     {
         var right = new TiltControls { Keys = new Vector2(1, 0) };
         var oneFrame = DegreesFromDown(Held(right, Frame).Reading);
-        var quarter = DegreesFromDown(Held(right, 0.25f).Reading);
+        var fifth = DegreesFromDown(Held(right, 0.2f).Reading);
         Assert.InRange(oneFrame, 0.5f, VirtualAccelerometer.MaxTiltDegrees / 4);
-        Assert.InRange(quarter, oneFrame, VirtualAccelerometer.MaxTiltDegrees);
+        Assert.InRange(fifth, 0.9f * VirtualAccelerometer.MaxTiltDegrees, VirtualAccelerometer.MaxTiltDegrees);
+    }
+
+    [Fact]
+    public void AKeyAndAStickTogetherLeanNoFurtherThanTheSteepestTilt()
+    {
+        var device = Held(new TiltControls { Keys = new Vector2(1, 0), Stick = new Vector2(1, 0) }, 1.5f);
+        Assert.Equal(VirtualAccelerometer.MaxTiltDegrees, DegreesFromDown(device.Reading), 0);
     }
 
     [Theory]

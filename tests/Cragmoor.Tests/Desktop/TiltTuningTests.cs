@@ -21,13 +21,13 @@ public class TiltTuningTests
 
     public static TheoryData<string, Action<PlayerSettings>, TiltControls, Vector2> Cases => new()
     {
-        { "steep keys", _ => { }, new TiltControls { Keys = new(1, 0), Steep = true }, new(1, 0) },
-        { "keys alone lean gently", _ => { }, new TiltControls { Keys = new(1, 0) }, new(VirtualAccelerometer.KeyTiltDegrees / VirtualAccelerometer.MaxTiltDegrees, 0) },
-        { "half sensitivity halves the angle", s => s.TiltSensitivity = 0.5f, new TiltControls { Keys = new(1, 0), Steep = true }, new(0.5f, 0) },
+        { "keys lean steeply", _ => { }, new TiltControls { Keys = new(1, 0) }, new(1, 0) },
+        { "keys with the modifier lean gently", _ => { }, new TiltControls { Keys = new(1, 0), Gentle = true }, new(VirtualAccelerometer.GentleKeyDegrees / VirtualAccelerometer.MaxTiltDegrees, 0) },
+        { "half sensitivity halves the angle", s => s.TiltSensitivity = 0.5f, new TiltControls { Keys = new(1, 0) }, new(0.5f, 0) },
         { "high sensitivity reaches the cap sooner", s => { s.TiltSensitivity = 4f; s.DeadZone = 0; }, new TiltControls { Stick = new(0.2f, 0) }, new(0.8f, 0) },
-        { "the cap stays", s => s.TiltSensitivity = 4f, new TiltControls { Keys = new(0, 1), Steep = true }, new(0, 1) },
-        { "inverted left/right", s => s.InvertHorizontal = true, new TiltControls { Keys = new(1, 0), Steep = true }, new(-1, 0) },
-        { "inverted up/down", s => s.InvertVertical = true, new TiltControls { Keys = new(0, 1), Steep = true }, new(0, -1) },
+        { "the cap stays", s => s.TiltSensitivity = 4f, new TiltControls { Keys = new(0, 1) }, new(0, 1) },
+        { "inverted left/right", s => s.InvertHorizontal = true, new TiltControls { Keys = new(1, 0) }, new(-1, 0) },
+        { "inverted up/down", s => s.InvertVertical = true, new TiltControls { Keys = new(0, 1) }, new(0, -1) },
         { "a stick inside the dead zone", s => s.DeadZone = 30, new TiltControls { Stick = new(0.25f, 0) }, Vector2.Zero },
         { "no dead zone", s => s.DeadZone = 0, new TiltControls { Stick = new(0.25f, 0) }, new(0.25f, 0) },
         { "the dead zone rescales beyond it", s => s.DeadZone = 50, new TiltControls { Stick = new(0.75f, 0) }, new(0.5f, 0) },
@@ -46,7 +46,7 @@ public class TiltTuningTests
     [Fact]
     public void SmoothingSlowsTheTiltsApproachButEndsAtTheSamePlace()
     {
-        var right = new TiltControls { Keys = new(1, 0), Steep = true };
+        var right = new TiltControls { Keys = new(1, 0) };
         float Lean(float smoothing, int frames) => Settled(s => s.TiltSmoothing = smoothing, right, frames).X;
         Assert.True(Lean(100, 10) < Lean(0, 10) * 0.6f, "smoothed tilt should lag behind");
         Assert.Equal(Lean(0, 400), Lean(100, 400), 3);

@@ -7,7 +7,7 @@ public enum ControlAction
     TiltRight,
     TiltUp,
     TiltDown,
-    SteepTilt,
+    GentleTilt,
     Shake,
     Confirm,
     Back,

@@ -19,7 +19,7 @@ public sealed class ControlBindings
         b.Set(ControlAction.TiltRight, InputBinding.Of(Key.Right), InputBinding.Of(Key.D), InputBinding.Of(PadButton.DPadRight));
         b.Set(ControlAction.TiltUp, InputBinding.Of(Key.Up), InputBinding.Of(Key.W), InputBinding.Of(PadButton.DPadUp));
         b.Set(ControlAction.TiltDown, InputBinding.Of(Key.Down), InputBinding.Of(Key.S), InputBinding.Of(PadButton.DPadDown));
-        b.Set(ControlAction.SteepTilt, InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift), InputBinding.Of(PadButton.RightBumper));
+        b.Set(ControlAction.GentleTilt, InputBinding.Of(Key.LeftShift), InputBinding.Of(Key.RightShift), InputBinding.Of(PadButton.RightBumper));
         b.Set(ControlAction.Shake, InputBinding.Of(Key.Space), InputBinding.Of(PadButton.Y), InputBinding.Of(PadButton.X));
         b.Set(ControlAction.Confirm, InputBinding.Of(Key.Enter), InputBinding.Of(PadButton.A));
         b.Set(ControlAction.Back, InputBinding.Of(Key.Escape), InputBinding.Of(PadButton.Start));
@@ -89,7 +89,7 @@ public sealed class ControlBindings
         ControlAction.TiltRight => "Tilt right",
         ControlAction.TiltUp => "Tilt up",
         ControlAction.TiltDown => "Tilt down",
-        ControlAction.SteepTilt => "Steep tilt",
+        ControlAction.GentleTilt => "Gentle tilt",
         ControlAction.Shake => "Shake",
         ControlAction.Confirm => "Tap / confirm",
         ControlAction.Back => "Pause / back",

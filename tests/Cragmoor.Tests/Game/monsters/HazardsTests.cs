@@ -3,6 +3,7 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Game.Player;
 using Cragmoor.Testing;
 
@@ -42,7 +43,7 @@ public sealed class HazardsTests : IDisposable
     [Theory]
     [InlineData("몹_파이어슈터", "F_tan")]
     [InlineData("몹_워터슈터", "W_tan")]
-    public void AShooterFiresFourShotsThatFlyTwoUnitsASecondAndAreGoneSevenSecondsLater(string shooter, string shot)
+    public void AShooterFiresFourShotsThatFlyTwoUnitsASecondAndEndAtTheWalls(string shooter, string shot)
     {
         _stage.Park(new Vector3(3.5f, 0.3f, -7.5f)); // off every axis and diagonal through the shooter
         _stage.Spawn<Monster>(shooter, new Vector3(0f, 0f, 1f), m => m.fix = true);
@@ -63,11 +64,24 @@ public sealed class HazardsTests : IDisposable
             Assert.True(Vector3.Distance(expected[i], headings[i]) < 0.01f, $"shot {i} went {headings[i]}");
         Assert.All(shots, s => Assert.Equal(Euler.ToQuaternion(90f, 0f, 0f), s.Transform.Rotation));
 
-        var last = shots[0].Transform.Position;
-        _stage.World.StepUntil(() => { if (shots[0].IsAlive) last = shots[0].Transform.Position; return !shots[0].IsAlive; }, 8 * 60, "the shot's end");
-        Assert.Equal(7f, _stage.World.Runtime.Time.Now - firedAt, 1);
-        Assert.Equal(14f, Vector3.Distance(from[0], last), 0);
-        Assert.All(shots, s => Assert.False(s.IsAlive));
+        // At two units a second every shot meets a wall before its seven seconds are up, and ends there.
+        var last = shots.Select(s => s.Transform.Position).ToArray();
+        float[] ended = new float[4];
+        _stage.World.StepUntil(() =>
+        {
+            for (int i = 0; i < 4; i++)
+                if (shots[i].IsAlive) last[i] = shots[i].Transform.Position;
+                else if (ended[i] == 0f) ended[i] = _stage.World.Runtime.Time.Now - firedAt;
+            return shots.All(s => !s.IsAlive);
+        }, 8 * 60, "the shots' end");
+        const float Radius = 0.3f; // the picture's half size: its edge meets the wall
+        for (int i = 0; i < 4; i++)
+        {
+            var p = last[i];
+            Assert.True(ArenaFloor.InsideWalls(p.X, p.Z, Radius), $"shot {i} was drawn at {p}, past a wall");
+            Assert.False(ArenaFloor.InsideWalls(p.X, p.Z, Radius + 0.1f), $"shot {i} ended at {p}, short of the wall");
+            Assert.InRange(ended[i], 0.1f, 7.05f);
+        }
     }
 
     List<GameObject> Shots(string template) =>

@@ -3,6 +3,8 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Player;
+using Cragmoor.Game.Presentation;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 using Cragmoor.Tests.Game.Monsters;
 
@@ -90,30 +92,74 @@ public sealed class ComboTests : IDisposable
     }
 
     [Fact]
-    public void TheNumberIsDrawnUpAndLeftOfTheFairyInBlackUnderWhite()
+    public void TheNumberIsDrawnUpAndLeftOfTheFairyWhiteOutlinedInBlack()
     {
         _stage.Park(new Vector3(1f, 0.3f, -2f));
         for (int i = 0; i < 7; i++) MatchingHit();
         _stage.World.Step();
 
         var labels = _stage.World.Runtime.Gui.Labels.Where(l => l.Text == "<b><i>7</i></b>").ToArray();
-        Assert.Equal(2, labels.Length);
-        var (shadow, face) = (labels[0], labels[1]);
+        var face = labels[^1];
         // 720 × 1280 pixels over a view 21.6 units high, centred on the arena.
         float pixelsPerUnit = 1280f / 21.6f;
         var fairy = _stage.Avatar.Transform.Position;
         var expected = new Vector2(360f + fairy.X * pixelsPerUnit - 0.09f * 720f, 640f - fairy.Z * pixelsPerUnit - 0.04f * 1280f);
         Assert.Equal(expected.X, face.TopLeft.X, 2);
         Assert.Equal(expected.Y, face.TopLeft.Y, 2);
-        Assert.Equal(face.TopLeft + new Vector2(3f, 3f), shadow.TopLeft);
-        Assert.Equal(Color.Black, shadow.Color);
         Assert.Equal(Color.White, face.Color);
+        // Black all round it, the shadow down and to the right among them, drawn before it.
+        var outline = labels[..^1];
+        Assert.All(outline, l => Assert.Equal(Color.Black, l.Color));
+        Assert.Contains(face.TopLeft + new Vector2(3f, 3f), outline.Select(l => l.TopLeft));
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+            Assert.Contains(outline, l => MathF.Sign(l.TopLeft.X - face.TopLeft.X) == dx && MathF.Sign(l.TopLeft.Y - face.TopLeft.Y) == dy);
         Assert.All(labels, l =>
         {
             Assert.Equal(Vector2.Zero, l.Size);
             Assert.Equal(TextAlign.Center, l.Align);
             Assert.Equal(38f, l.FontSize);
         });
+    }
+
+    [Theory]
+    [InlineData(-4.2f, 0f)]   // at the left wall: the number would fall on the border
+    [InlineData(4.2f, 8.2f)]  // in the top right corner
+    [InlineData(-4.2f, -8.2f)]
+    public void NearAWallTheNumberIsKeptInsideTheArena(float x, float z)
+    {
+        _stage.Park(new Vector3(x, 0.3f, z));
+        for (int i = 0; i < 7; i++) MatchingHit();
+        _stage.World.Step();
+
+        var face = _stage.World.Runtime.Gui.Labels.Last(l => l.Text == "<b><i>7</i></b>");
+        float pixelsPerUnit = 1280f / 21.6f;
+        var wallsLeftTop = new Vector2(360f - ArenaFloor.InnerHalfWidth * pixelsPerUnit, 640f - ArenaFloor.InnerHalfLength * pixelsPerUnit);
+        var wallsRightBottom = new Vector2(360f + ArenaFloor.InnerHalfWidth * pixelsPerUnit, 640f + ArenaFloor.InnerHalfLength * pixelsPerUnit);
+        // Two digits either side of the centre, half a line above and below it.
+        var half = new Vector2(1.2f * face.FontSize, 0.5f * face.FontSize);
+        Assert.True(face.TopLeft.X - half.X >= wallsLeftTop.X - 0.5f && face.TopLeft.X + half.X <= wallsRightBottom.X + 0.5f, $"x {face.TopLeft.X}");
+        Assert.True(face.TopLeft.Y - half.Y >= wallsLeftTop.Y - 0.5f && face.TopLeft.Y + half.Y <= wallsRightBottom.Y + 0.5f, $"y {face.TopLeft.Y}");
+    }
+
+    [Fact]
+    public void ANewerComboStampTakesThePlaceOfAnOlderOneCloseByAndNoneReachesPastAWall()
+    {
+        var efc = EffectManager.instance!;
+        efc.PlayEfc(new Vector3(0f, 0.25f, 0f), efc.Combo2);
+        efc.PlayEfc(new Vector3(0f, 0.25f, -5f), efc.Combo2);
+        _stage.World.Step(3);
+        efc.PlayEfc(new Vector3(0.8f, 0.25f, 0.5f), efc.Combo3); // overlaps the first
+        efc.PlayEfc(new Vector3(4.3f, 0.25f, 4f), efc.Combo4);  // at the right wall
+        _stage.World.Step();
+
+        var stamps = _stage.World.Scene.Objects.Where(o => o.IsAlive && o.GetComponent<ComboStamp>() is not null)
+            .Select(o => (o.Name, o.Transform.Position, Half: o.GetComponent<SpriteRenderer>()!.Size / 2f)).ToList();
+        Assert.Equal(["EfcCombo2(Clone)", "EfcCombo3(Clone)", "EfcCombo4(Clone)"], stamps.Select(s => s.Name).Order());
+        Assert.Equal(-5f, stamps.Single(s => s.Name == "EfcCombo2(Clone)").Position.Z, 1);
+        Assert.All(stamps, s => Assert.True(MathF.Abs(s.Position.X) + s.Half.X <= ArenaFloor.InnerHalfWidth + 1e-3f
+            && MathF.Abs(s.Position.Z) + s.Half.Y <= ArenaFloor.InnerHalfLength + 1e-3f, $"{s.Name} at {s.Position} reaches past a wall"));
+        var atWall = stamps.Single(s => s.Name == "EfcCombo4(Clone)");
+        Assert.Equal(ArenaFloor.InnerHalfWidth, atWall.Position.X + atWall.Half.X, 3);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Player;
@@ -83,6 +84,7 @@ public sealed class PlayerAvatarTests
         using var world = Arena.Quiet();
         world.Step();
         var fairy = world.Fairy();
+        fairy.Transform.Position = new Vector3(0f, 0.25f, 0f); // her winds fly 2 units before they are counted, short of the walls
         var body = fairy.GetComponent<Rigidbody>()!;
         var hoop = world.Put("StuntHoop", new Vector3(3f, 0.25f, 7f));
         var image = world.Scene.Find("FairyImage")!.GetComponent<MoveImage>()!;
@@ -119,11 +121,12 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void AStuntsFourWindsFlyAlongTheDiagonalsAndGoAfterSixSeconds()
+    public void AStuntsFourWindsFlyAlongTheDiagonalsAndEndAtTheWalls()
     {
         using var world = Arena.Quiet();
         world.Step();
         var fairy = world.Fairy();
+        fairy.Transform.Position = new Vector3(0f, 0.25f, 0f);
         var from = fairy.Transform.Position;
         fairy.WindShot();
         var winds = world.All("Wind");
@@ -136,8 +139,14 @@ public sealed class PlayerAvatarTests
             Assert.True(Vector3.Distance(expected[i] * 0.7071f, headings[i]) < 0.03f, $"wind {i} went {headings[i]}");
             Assert.Equal(Euler.ToQuaternion(90f, 0f, 0f), winds[i].Transform.Rotation);
         }
-        world.StepSeconds(5f);
-        Assert.Equal(0, world.Count("Wind"));
+        // At 4 units a second along a diagonal the side walls come 1.4 s out, before their 6 s are up.
+        var last = winds.Select(w => w.Transform.Position).ToArray();
+        world.StepUntil(() =>
+        {
+            for (int i = 0; i < 4; i++) if (winds[i].IsAlive) last[i] = winds[i].Transform.Position;
+            return winds.All(w => !w.IsAlive);
+        }, 60, "the winds' end");
+        Assert.All(last, p => Assert.InRange(MathF.Abs(p.X), ArenaFloor.InnerHalfWidth - 0.6f - 0.1f, ArenaFloor.InnerHalfWidth - 0.6f));
     }
 
     [Fact]

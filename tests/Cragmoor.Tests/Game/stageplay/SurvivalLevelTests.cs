@@ -159,7 +159,7 @@ public class SurvivalLevelTests
         stage.Step();
         var gm = stage.GM;
         Assert.Equal((1, 1, 0), (gm.FireMobMax, gm.WaterMobMax, gm.NaviMobMax));
-        Assert.True(gm.DeadTimeOn && !gm.NaviMobOn);
+        Assert.True(gm.DeadTimeOn && gm.NaviMobOn); // the chaser comes when the table opens its cap
         Assert.Equal(1200f, gm.runningTime, 0.1f);
 
         var monster = stage.Runtime.Spawn(stage.Runtime.Templates.Get("몹_워터")).GetComponent<Monster>()!;

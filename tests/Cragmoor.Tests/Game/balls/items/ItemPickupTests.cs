@@ -134,7 +134,10 @@ public sealed class ItemPickupTests : IDisposable
     [Fact]
     public void TheStarItemBurstsEveryBallIntoFourStars()
     {
-        Balls(2, 1);
+        // Mid-floor: the stars fly 7 units a second, and one that meets a wall ends there.
+        foreach (var (ball, x) in new[] { ("FireBall", -1f), ("FireBall", 0f), ("WaterBall", 1f) })
+            _world.Ball(ball, new Vector3(x, 0.25f, 2f));
+        _world.Step();
         Assert.True(PickUp("ItemStar"));
         _world.Step(10);
         Assert.Equal(0, _world.Count("Fire") + _world.Count("Water"));
