@@ -181,10 +181,11 @@ public sealed partial class GameManager : Component
     {
         killNumText = killNum - MobPoint;
         if (MobDieCountText is null) return;
-        int shown = SurvivalOn ? StageLv : killNumText;
+        // Kills past the target (a ball still rolling in after the clear) count on; the HUD stops at 0.
+        int shown = SurvivalOn ? StageLv : Math.Max(0, killNumText);
         if (shown == _counterShown) return;
         _counterShown = shown;
-        MobDieCountText.Value = SurvivalOn ? LevelCaption() : killNumText.ToString(CultureInfo.InvariantCulture);
+        MobDieCountText.Value = SurvivalOn ? LevelCaption() : shown.ToString(CultureInfo.InvariantCulture);
     }
 
     static string LevelCaption() => "Lv " + StageLv.ToString(CultureInfo.InvariantCulture);

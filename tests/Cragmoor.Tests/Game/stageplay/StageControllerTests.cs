@@ -28,6 +28,9 @@ public class StageControllerTests
         world.Step();
         Assert.Equal(7, gm.killNumText);
         Assert.Equal("7", world.Runtime.Find("Kills")!.GetComponent<Text>()!.Value);
+        GameManager.MobPoint = 14;
+        world.Step();
+        Assert.Equal("0", world.Runtime.Find("Kills")!.GetComponent<Text>()!.Value);
     }
 
     [Theory]
