@@ -21,7 +21,8 @@ public static class CanvasExport
         return Raylib.LoadImageFromScreen();
     });
 
-    static string? Save(string path, Func<Image> take)
+    /// <summary>Writes the image <paramref name="take"/> makes to <paramref name="path"/> and unloads it; null on success, else why not.</summary>
+    internal static string? Save(string path, Func<Image> take)
     {
         try
         {
