@@ -29,6 +29,10 @@ public sealed class Capture
         return capture;
     }
 
+    /// <summary>The rectangle of the picture from (<paramref name="left"/>, <paramref name="top"/>), <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public Capture Crop(int left, int top, int width, int height) =>
+        new(width, height, Enumerable.Range(top, height).SelectMany(y => Pixels.Skip(y * Width + left).Take(width)).ToArray());
+
     /// <summary>The share of pixels within <paramref name="tolerance"/> (per channel, 0–255) of any of the colours.</summary>
     public float ShareNear(int tolerance, params int[] rgbs) =>
         Pixels.Count(p => rgbs.Any(rgb => Math.Abs(p.R - (rgb >> 16 & 0xFF)) <= tolerance

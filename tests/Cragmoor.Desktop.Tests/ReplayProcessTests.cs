@@ -26,7 +26,7 @@ public sealed class ReplayProcessTests : IDisposable
 
     /// <summary>The survival seed is one whose run lasts over a minute and a half of the tour.</summary>
     [Theory]
-    [InlineData("3", "4", 40, 10)]
+    [InlineData("3", "5", 40, 10)]
     [InlineData("Game", "1", 240, 90)]
     public void APlayRecordedHeadlessInOneProcessVerifiesInAnother(string scene, string seed, int seconds, float playedSeconds)
     {

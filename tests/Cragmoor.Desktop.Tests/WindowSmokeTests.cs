@@ -8,7 +8,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     // The arena's colours as the pictures paint them: the grass floor's shades and the stone walls.
-    static readonly int[] Floor = [0x86C96A, 0x6FB457, 0xA4DB84, 0x7ABD60, 0x94D278];
+    internal static readonly int[] Floor = [0x86C96A, 0x6FB457, 0xA4DB84, 0x7ABD60, 0x94D278];
     static readonly int[] Wall = [0x9C7650, 0xCFA574, 0x5B4128, 0xB58D62];
 
     [Fact]

@@ -4,6 +4,7 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
@@ -20,7 +21,7 @@ public enum Quiet
     /// <summary>The stage controller makes nothing by itself: no ball stream, monsters, items or gold.</summary>
     Spawners = 1,
 
-    /// <summary>The scene's own monsters and stunts are gone.</summary>
+    /// <summary>The scene's own monsters and stunts are gone, and its furniture (posts, walls, bumpers, floor patches).</summary>
     SceneMonsters = 2,
 
     /// <summary>The scene's own monsters stand where they are and shoot nothing.</summary>
@@ -116,7 +117,7 @@ public sealed class Stage : IDisposable
         if (quiet.HasFlag(Quiet.SceneMonsters))
         {
             foreach (var o in scene.Objects)
-                if (o.Tag is "FireMob" or "WaterMob" or "Stunt") o.SetActive(false);
+                if (o.Tag is "FireMob" or "WaterMob" or "Stunt" || o.GetComponent<Obstacle>() is not null || o.GetComponent<FloorPatch>() is not null) o.SetActive(false);
         }
         if (quiet.HasFlag(Quiet.StillMonsters))
         {

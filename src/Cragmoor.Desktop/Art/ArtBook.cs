@@ -7,6 +7,6 @@ public static class ArtBook
     [
         .. ArenaArt.All(), .. BallArt.All(), .. FairyArt.All(), .. MonsterArt.All(), .. UiArt.All(), .. EffectArt.All(),
         .. ItemArt.All(), .. StuntArt.All(), .. HudArt.All(), .. HazardArt.All(), .. FairyAuraArt.All(), .. TimeBombArt.All(), .. GoldArt.All(), .. MenuArt.All(),
-        .. TitleArt.All(),
+        .. TitleArt.All(), .. ArenaPieceArt.All(),
     ];
 }

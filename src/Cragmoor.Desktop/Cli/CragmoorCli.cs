@@ -26,6 +26,7 @@ public static class CragmoorCli
         ValidateCommand.Create(console),
         AutoplayCommand.Create(console),
         ReplayCommand.Create(console),
+        SheetCommand.Create(console),
     ];
 
     public static RootCommand Build(CliConsole console, Func<PlayOptions, int>? play = null)

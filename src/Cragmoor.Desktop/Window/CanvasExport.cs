@@ -33,7 +33,8 @@ public static class CanvasExport
         return new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     });
 
-    static string? Save(string path, Func<Image> take)
+    /// <summary>Writes the image <paramref name="take"/> makes to <paramref name="path"/> and unloads it; null on success, else why not.</summary>
+    internal static string? Save(string path, Func<Image> take)
     {
         try
         {

@@ -6,6 +6,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
@@ -58,6 +59,10 @@ public abstract class ElementBall : Component
     [KeepOnRecycle] StarChange.Star_ChangeHandler? _onStar;
     [KeepOnRecycle] ItmeDoubleHit.Double_ChangeHandler? _onDouble;
     [KeepOnRecycle] Monster.MobFindHandler? _onMobFind;
+    [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
+
+    /// <summary>A ball's radius on the floor (its collider at the ball's scale).</summary>
+    const float BallRadius = 0.25f;
 
     /// <summary>Joins the broadcasts that both elements answer alike.</summary>
     protected void SubscribeShared()
@@ -94,7 +99,10 @@ public abstract class ElementBall : Component
             rigidbody.AngularDrag = 0f;
         }
         if (!fix && GameObject.Name != "ChangeBall")
-            Transform.Position = new Vector3(random.Range(-4f, 4f), 0.25f, random.Range(-8f, 8f));
+        {
+            float x = random.Range(-4f, 4f);
+            Transform.Position = _obstacles.Clear(scene, new Vector3(x, 0.25f, random.Range(-8f, 8f)), ObstacleMap.SpawnMargin);
+        }
         tanPack = scene.Find("속성탄모음");
         if (tanPack is not null) Transform.SetParent(tanPack.Transform, keepWorld: true);
         if (GameObject.Name == "AddBall") PlayEffect(Traits.OwnChangeEffect);
@@ -126,7 +134,12 @@ public abstract class ElementBall : Component
             if (targetMob.Target is { } mob)
             {
                 if (rigidbody is not null)
-                    rigidbody.Velocity = Vectors.Normalized(mob.Transform.Position - Transform.Position) * speed * 100f * Time.DeltaTime;
+                {
+                    var position = Transform.Position;
+                    var chase = Vectors.Normalized(mob.Transform.Position - position) * speed * 100f * Time.DeltaTime;
+                    // Round a post or a wall between it and its monster, not into it.
+                    rigidbody.Velocity = _obstacles.Steer(GameObject.Scene!, position, chase * Time.DeltaTime, BallRadius) / MathF.Max(Time.DeltaTime, 1e-6f);
+                }
             }
             else
             {
@@ -237,7 +250,7 @@ public abstract class ElementBall : Component
         var random = Runtime.Random;
         float nx = random.Range(-4f, 4f);
         float nz = upper ? random.Range(7f, 8f) : random.Range(-8f, -7f);
-        Transform.Position = new Vector3(nx, Transform.Position.Y, nz);
+        Transform.Position = _obstacles.Clear(GameObject.Scene!, new Vector3(nx, Transform.Position.Y, nz), ObstacleMap.SpawnMargin);
         PlayEffect(Traits.OwnChangeEffect);
     }
 

@@ -6,6 +6,7 @@ using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
@@ -52,6 +53,7 @@ public sealed class Monster : Component
     public bool fix;
 
     [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
+    [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
     protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
 
@@ -95,7 +97,7 @@ public sealed class Monster : Component
     }
 
     /// <summary>Up to ten tries for a spot more than 4 units from the avatar; the last try stands.</summary>
-    void Place() => FloorPlacement.AwayFromAvatar(Transform, Player, 4f, Runtime.Random, ref checkPos, ref dist);
+    void Place() => FloorPlacement.AwayFromAvatar(Transform, Player, 4f, Runtime.Random, _obstacles, ref checkPos, ref dist);
 
     /// <summary>In survival the hit points grow with the kills, up to the value at 60 kills.</summary>
     public void SurvivalMobHP()
@@ -114,7 +116,7 @@ public sealed class Monster : Component
     {
         var position = Transform.Position;
         if (moveType == 0 && Vector3.Distance(position, checkPos) > 0.5f && !Rope)
-            Transform.Position = position + Vectors.Normalized(checkPos - position) * speed * Time.DeltaTime;
+            Transform.Position = position + _obstacles.Steer(GameObject.Scene!, position, Vectors.Normalized(checkPos - position) * speed * Time.DeltaTime, FloorPlacement.BodyRadius);
 
         if (imgHpbar is not null) imgHpbar.FillAmount = hp / MaxHP;
         if (hp > MaxHP) hp = MaxHP;
@@ -156,6 +158,7 @@ public sealed class Monster : Component
             yield return Wait.Seconds(random.Range(2, 4));
             checkPos.X = random.Range(-4f, 4f);
             checkPos.Z = random.Range(-8f, 8f);
+            checkPos = _obstacles.Clear(GameObject.Scene!, checkPos, FloorPlacement.BodyRadius);
             speed = random.Range(1, 2);
             if (moveNo) speed = 0f;
         }

@@ -5,6 +5,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
@@ -31,6 +32,7 @@ public sealed class NaviMob : Component
     public Vector3 checkPos;
 
     [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
+    [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
     protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
 
@@ -47,7 +49,7 @@ public sealed class NaviMob : Component
     }
 
     /// <summary>Up to ten tries for a spot more than 5 units from the avatar; the last try stands.</summary>
-    void Place() => FloorPlacement.AwayFromAvatar(Transform, targetPlayer, 5f, Runtime.Random, ref checkPos, ref dist);
+    void Place() => FloorPlacement.AwayFromAvatar(Transform, targetPlayer, 5f, Runtime.Random, _obstacles, ref checkPos, ref dist);
 
     /// <summary>Starts the speed changes, which run for the chaser's whole life.</summary>
     public void Speed() => StartRoutine(SpeedChanges());
@@ -70,7 +72,8 @@ public sealed class NaviMob : Component
     {
         if (!GameObject.Alive(targetPlayer)) return;
         var position = Transform.Position;
-        Transform.Position = position + Vectors.Normalized(targetPlayer!.Transform.Position - position) * speed * Time.DeltaTime;
+        var step = Vectors.Normalized(targetPlayer!.Transform.Position - position) * speed * Time.DeltaTime;
+        Transform.Position = position + _obstacles.Steer(GameObject.Scene!, position, step, FloorPlacement.BodyRadius);
     }
 
     protected override void Update()

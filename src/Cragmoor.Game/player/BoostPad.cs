@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Presentation;
 
 namespace Cragmoor.Game.Player;
@@ -19,15 +20,7 @@ public sealed class BoostPad : Component
     const float FairyRadius = 0.25f;
 
     /// <summary>Where the pad sends things, on the floor: the top of its picture.</summary>
-    public Vector3 Direction
-    {
-        get
-        {
-            var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
-            var flat = new Vector3(up.X, 0f, up.Z);
-            return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        }
-    }
+    public Vector3 Direction => FloorDirection.Of(Transform.Rotation, Vector3.UnitY, Vector3.UnitZ);
 
     protected override void OnTriggerEnter(Collider other)
     {

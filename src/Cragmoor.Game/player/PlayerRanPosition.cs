@@ -5,6 +5,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Balls;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
@@ -49,6 +50,8 @@ public sealed class PlayerRanPosition : Component
     {
         // The shield image travels beside the avatar rather than under it, so that it does not roll with it.
         _shield = GameObject.Scene!.Find("FairyImage")?.GetComponent<MoveImage>();
+        // The stage's obstacles wake after the fairy has drawn her spot: she steps out of one she landed in.
+        if (!fix) Transform.Position = new ObstacleMap().Clear(GameObject.Scene!, Transform.Position, ObstacleMap.SpawnMargin);
         rigidbody = GetComponent<Rigidbody>();
         DragSpeed = 5f;
         if (rigidbody is null) return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Presentation;
 
 namespace Cragmoor.Game.StagePlay;
@@ -11,6 +12,8 @@ namespace Cragmoor.Game.StagePlay;
 public sealed partial class GameManager
 {
     static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);
+
+    [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
     /// <summary>Index of the to-water item.</summary>
     public const int ToWaterItem = 1;
@@ -42,13 +45,13 @@ public sealed partial class GameManager
 
     bool IsAlive(ObjectTemplate? template) => template is not null && GameObject.Scene!.Find(template.CloneName) is not null;
 
-    /// <summary>A random floor point, drawn x then z, kept as the shared spawn point.</summary>
+    /// <summary>A random floor point, drawn x then z, moved out of any obstacle, kept as the shared spawn point.</summary>
     Vector3 DrawFloorPoint()
     {
         var random = Runtime.Random;
         float px = random.Range(-4f, 4f);
         float pz = random.Range(-8f, 8f);
-        checkPos = new Vector3(px, 0.25f, pz);
+        checkPos = _obstacles.Clear(GameObject.Scene!, new Vector3(px, 0.25f, pz), ObstacleMap.SpawnMargin);
         return checkPos;
     }
 

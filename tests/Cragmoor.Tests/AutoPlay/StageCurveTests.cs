@@ -19,7 +19,7 @@ public class StageCurveTests
     [InlineData("17", false, BotControls.Stick)] // path balls
     [InlineData("41", false, BotControls.Stick)] // a chaser round a spinning mace
     [InlineData("60", false, BotControls.Stick)] // both elements, a turret of each
-    [InlineData("60", false, BotControls.Keys)]  // the same through the keyboard alone
+    [InlineData("50", false, BotControls.Keys)]  // giants in the dark with bombs, through the keyboard alone
     public void TheBotClearsTheStage(string scene, bool hoops, BotControls controls)
     {
         var report = BotStage.Play(Game.Value, scene, seeds: 2, tiltDegrees: VirtualAccelerometer.MaxTiltDegrees, controls);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Arena;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Presentation;
 
@@ -37,12 +38,13 @@ public sealed class ItemGlods : Component
 
         var random = Runtime.Random;
         var efc = EffectManager.instance;
+        var obstacles = new ObstacleMap();
         int made = 0;
         while (addGold > made)
         {
             float x = random.Range(-4f, 4f);
             float z = random.Range(-8f, 8f);
-            checkPos = new Vector3(x, 0.25f, z);
+            checkPos = obstacles.Clear(GameObject.Scene!, new Vector3(x, 0.25f, z), ObstacleMap.SpawnMargin);
             if (Gold is not null) Spawn(Gold, checkPos, Flat);
             efc?.PlayEfc(checkPos, efc.GoldEfc);
             made++;

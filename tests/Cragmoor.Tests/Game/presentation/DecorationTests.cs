@@ -121,6 +121,26 @@ public class DecorationTests
         Assert.Equal(2, panelsMade);
     }
 
+    /// <summary>The stages played in the dark, and one lit stage.</summary>
+    public static TheoryData<string, bool> DarkAndLitStages => new()
+    {
+        { "16", true }, { "24", true }, { "52", true }, { "76", true }, { "15", false },
+    };
+
+    [Theory, MemberData(nameof(DarkAndLitStages))]
+    public void ADarkStageShowsTheDarknessPanelAsItsIntroPanelGoes(string stage, bool dark)
+    {
+        using var world = ShippedGame.Open(stage, introPanel: true);
+        world.Step(5);
+        Assert.Null(world.Scene.Find("DarknessPanel(Clone)"));
+
+        world.StartPlay();
+        world.Step();
+        Assert.Equal(dark, world.Scene.Find("DarknessPanel(Clone)") is not null);
+        world.StepSeconds(DarknessStage.PanelSeconds + 0.1f);
+        Assert.Null(world.Scene.Find("DarknessPanel(Clone)"));
+    }
+
     [Fact]
     public void FloorItemsPulseWithoutResizingTheirPickUpAndTheFeverItemCyclesItsColour()
     {

@@ -14,12 +14,13 @@ public class AdvertReplayTests
     /// <summary>
     /// Stage 3 with the house adverts: once the run's interstitial has loaded, the advert cadence
     /// stands at five plays and the stage restarts from its menu, so the card holds the clock until
-    /// it is closed; the fairy rolls meanwhile. Returns the last replay kept.
+    /// it is closed; the fairy rolls meanwhile (on a seed where she lives through it, so no later play
+    /// replaces the one that met the card). Returns the last replay kept.
     /// </summary>
     static ReplayFile PlayPastAnInterstitial()
     {
         HouseAdvertising? adverts = null;
-        using var world = ShippedGame.Open("3", seed: 5, introPanel: true, services: TitleWorld.HouseAdverts(a => adverts = a));
+        using var world = ShippedGame.Open("3", seed: 1, introPanel: true, services: TitleWorld.HouseAdverts(a => adverts = a));
         world.Runtime.Input.Source = InputScript.Parse($"""
             0 tilt 0.589 -0.330 -0.819
             f1 tap
