@@ -45,14 +45,7 @@ public static class RegularFile
     /// </summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
-        switch (KindOf(path))
-        {
-            case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
-            case FileKind.Directory: throw new RegularFileException($"{path} is a folder, not a file");
-            case FileKind.Other: throw new RegularFileException($"{path} is not a regular file (a device, pipe or socket)");
-        }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        if (stream.Length > maxBytes) throw TooLarge(path, maxBytes);
+        using var stream = OpenRead(path, maxBytes);
         var bytes = new byte[stream.Length];
         int read = 0;
         while (read < bytes.Length)
@@ -64,6 +57,25 @@ public static class RegularFile
         // Grew while being read: one byte more is enough to know it no longer fits.
         if (stream.ReadByte() >= 0 && stream.Length > maxBytes) throw TooLarge(path, maxBytes);
         return bytes;
+    }
+
+    /// <summary>
+    /// A regular file of at most <paramref name="maxBytes"/> bytes when opened, unbuffered, for a reader that
+    /// takes its parts straight where they go; it must still read no more than it expects. Throws as
+    /// <see cref="ReadAllBytes"/> does.
+    /// </summary>
+    public static FileStream OpenRead(string path, long maxBytes)
+    {
+        switch (KindOf(path))
+        {
+            case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
+            case FileKind.Directory: throw new RegularFileException($"{path} is a folder, not a file");
+            case FileKind.Other: throw new RegularFileException($"{path} is not a regular file (a device, pipe or socket)");
+        }
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        if (stream.Length <= maxBytes) return stream;
+        stream.Dispose();
+        throw TooLarge(path, maxBytes);
     }
 
     /// <summary>The same, as UTF-8 text (a leading byte-order mark is dropped).</summary>
