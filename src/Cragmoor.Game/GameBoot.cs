@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cragmoor.Engine.Audio;
 using Cragmoor.Engine.Audio.Synthesis;
 using Cragmoor.Engine.Content;
@@ -31,23 +32,29 @@ public static class GameBoot
     {
         var sounds = new SoundLibrary();
         ContentError? soundError = null;
-        try
-        {
-            SoundBank.Fill(sounds, Path.Combine(contentDir, SoundBank.FileName));
-        }
-        catch (SoundRecipeException e)
-        {
-            soundError = ContentError.Located(e.Message);
-        }
+        // The recipes are read and the clips made on other cores while the content loads: the content
+        // checks only the clips' names, and only once its own files are parsed.
+        var recipes = Task.Run(() => ReadRecipes(Path.Combine(contentDir, SoundBank.FileName)));
+        var clips = recipes.ContinueWith(read => read.Result.File is { } file ? SoundBank.Render(file) : [], TaskScheduler.Default);
         var content = ContentLibrary.Load(contentDir, new ContentLoadOptions
         {
             Catalog = Components,
             Sounds = sounds,
+            SoundNamesWhenNeeded = () => recipes.GetAwaiter().GetResult().File?.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal),
             RequiredScenes = BuildList.Names,
             SceneSections = [MedalTable.Section],
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
             Progress = progress,
         });
+        try
+        {
+            soundError = recipes.GetAwaiter().GetResult().Error;
+            foreach (var clip in clips.GetAwaiter().GetResult()) sounds.Add(clip);
+        }
+        catch (SoundRecipeException e)
+        {
+            soundError = ContentError.Located(e.Message);
+        }
         var (settings, settingErrors) = GameSettings.Load(Path.Combine(contentDir, GameSettings.FileName));
         var errors = new List<ContentError>();
         if (soundError is not null) errors.Add(soundError);
@@ -57,6 +64,18 @@ public static class GameBoot
         if (requireMedals) errors.AddRange(medals.Missing);
         errors.AddRange(settingErrors.Select(ContentError.Located));
         return new LoadedGame(content, settings, errors);
+    }
+
+    static (SoundRecipeFile? File, ContentError? Error) ReadRecipes(string path)
+    {
+        try
+        {
+            return (SoundRecipeFile.Load(path), null);
+        }
+        catch (SoundRecipeException e)
+        {
+            return (null, ContentError.Located(e.Message));
+        }
     }
 
     /// <summary>
@@ -90,6 +109,8 @@ public static class GameBoot
     public static Runtime BareRuntime(LoadedGame game, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null,
         float frameDuration = GameTime.DefaultFrameDuration)
     {
+        // The clock texts are all made now, while loading, rather than in a stage's first frame.
+        RuntimeHelpers.RunClassConstructor(typeof(ClockText).TypeHandle);
         var content = game.Content;
         var runtime = new Runtime(new RuntimeOptions
         {

@@ -6,8 +6,8 @@ namespace Cragmoor.Bench.Check;
 /// <summary>
 /// <c>check [--short] [--known-miss NAME]…</c>: measures the figures the game promises and exits 1 when
 /// one misses its limit. The short form (for CI) runs fewer frames and leaves out the absolute timings,
-/// and the tight crowd ratio, which a shared machine cannot judge; the allocation, collection and escape
-/// limits and the (roomy) physics-wrapper ratio hold in both.
+/// the start against the floor program and the tight crowd ratio, which a shared machine cannot judge;
+/// the allocation, collection, escape and memory limits and the (roomy) physics-wrapper ratio hold in both.
 /// A known miss (a target whose work is still open, named by the start of its name) is still printed
 /// as a miss but does not fail the run; one that is met fails it, so that the exemption is dropped.
 /// </summary>
@@ -17,7 +17,8 @@ public static class CheckCommand
     public const double ScaleRatio = 4.5;
     public const double ThousandBallsMs = 4;
     public const double WrapperRatio = 1.25;
-    public const double FirstFrameSeconds = 1.0;
+    /// <summary>Ten minutes of survival; a minute in the short form.</summary>
+    const int SurvivalFrames = 36_000, ShortSurvivalFrames = 3_600;
 
     public static int Run(string[] args)
     {
@@ -26,6 +27,8 @@ public static class CheckCommand
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--known-miss") knownMisses.Add(args[i + 1]);
         var targets = new List<Target>();
+        // First, while nothing has run in this process yet.
+        targets.Add(FirstFrames.Measure());
         WarmUp();
         Busy(targets, quick);
         Settled(targets, quick);
@@ -33,7 +36,21 @@ public static class CheckCommand
         targets.AddRange(PhysicsComparison.Measure(quick ? 300 : 3000, WrapperRatio));
         targets.AddRange(FrameSplit.Measure(quick));
         targets.AddRange(GhostCheck.Measure(quick));
-        targets.Add(quick ? new Target("first frame of ./cragmoor (median of 5)", 0, FirstFrameSeconds, "s", "the short form does not time") : ColdStart.Measure(FirstFrameSeconds));
+        targets.AddRange(quick ? StartUp.Skipped("the short form does not time") : StartUp.Measure(rounds: 5));
+        targets.Add(WindowMemory.Measure(quick ? ShortSurvivalFrames : SurvivalFrames));
+        return Report(targets, knownMisses);
+    }
+
+    /// <summary><c>start [ROUNDS] [FRAMES]</c>: the start against the floor program and the window's memory, nothing else.</summary>
+    public static int StartOnly(string[] args)
+    {
+        int rounds = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 5;
+        int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : SurvivalFrames;
+        return Report([.. StartUp.Measure(rounds), WindowMemory.Measure(frames)], []);
+    }
+
+    static int Report(List<Target> targets, List<string> knownMisses)
+    {
         int failures = 0;
         foreach (var t in targets)
         {

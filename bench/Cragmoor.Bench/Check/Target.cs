@@ -8,6 +8,6 @@ public sealed record Target(string Name, double Measured, double Limit, string U
     public bool Met => Skipped is null && Measured <= Limit;
 
     public override string ToString() => Skipped is not null
-        ? $"SKIP  {Name,-46} {Skipped}"
-        : string.Create(CultureInfo.InvariantCulture, $"{(Met ? "ok  " : "MISS")}  {Name,-46} {Measured,10:0.###} {Unit,-9} (limit {Limit:0.###})");
+        ? $"SKIP  {Name,-58} {Skipped}"
+        : string.Create(CultureInfo.InvariantCulture, $"{(Met ? "ok  " : "MISS")}  {Name,-58} {Measured,10:0.###} {Unit,-9} (limit {Limit:0.###})");
 }

@@ -8,13 +8,20 @@ namespace Cragmoor.Desktop.Art;
 /// <summary>
 /// The painted atlas kept on disk between runs. Its file is named by a hash of the code that paints
 /// (the art and engine assemblies) and of the recipe (every picture's id, size, frames, border and
-/// zoom), so changed art never reads an old painting. A file that is short, altered or unreadable is
-/// painted again and replaced; a cache that cannot be written only costs the next start its time.
+/// zoom), so changed art never reads an old painting. The file holds the layout, the pixels and a
+/// checksum; the layout is worked out again from the recipe and must match byte for byte, so a file
+/// (forged checksum or not) decides no count, size or place: only the pixels come from it. A file
+/// that is short, long, altered, unreadable or not a regular file is painted again; a cache that
+/// cannot be written only costs the next start its time. The caches of the last few builds are kept,
+/// so builds that share the folder do not repaint each other's art.
 /// </summary>
 public static class AtlasCache
 {
-    const string Magic = "CRAGATL1";
+    const string Magic = "CRAGATL2";
     const int HashBytes = 32;
+
+    /// <summary>Caches kept in the folder, the most recently used first: the current build's and those of the builds before it.</summary>
+    public const int KeptBuilds = 3;
 
     /// <summary>The system's cache folder for the game (on Linux $XDG_CACHE_HOME/cragmoor, else ~/.cache/cragmoor).</summary>
     public static string DefaultFolder() => UserFolders.Of(UserFolder.Cache);
@@ -22,12 +29,20 @@ public static class AtlasCache
     /// <summary>The atlas from the cache, else painted (and cached); <c>Note</c> says what happened, for the log.</summary>
     public static (AtlasImage Image, string Note) LoadOrPaint(IReadOnlyList<ArtDefinition> pictures, string folder)
     {
+        var layout = AtlasLayout.Of(pictures);
         var path = FileFor(pictures, folder);
-        bool existed = File.Exists(path);
-        if (existed && TryRead(path) is { } cached) return (cached, "art read from the cache");
-        var image = AtlasBuilder.Build(pictures);
-        var failure = TryWrite(path, image);
-        var painted = existed ? "the art cache was damaged; art painted again" : "art painted";
+        var header = Header(layout);
+        var kind = RegularFile.KindOf(path);
+        if (kind == FileKind.Regular && TryRead(path, layout, header) is { } cached)
+        {
+            MarkUsed(path);
+            return (AtlasBuilder.WithPixels(layout, cached), "art read from the cache");
+        }
+        var image = AtlasBuilder.Paint(layout);
+        if (kind is FileKind.Directory or FileKind.Other)
+            return (image, $"art painted; not cached: {path} is not a regular file, and is left as it is");
+        var failure = TryWrite(path, header, image);
+        var painted = kind == FileKind.Regular ? "the art cache was damaged; art painted again" : "art painted";
         return (image, failure is null ? painted : $"{painted}; not cached: {failure}");
     }
 
@@ -44,78 +59,81 @@ public static class AtlasCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString())), 0, 16).ToLowerInvariant();
     }
 
-    static AtlasImage? TryRead(string path)
+    /// <summary>Everything before the pixels: the size and every picture's frames, in id order.</summary>
+    static byte[] Header(AtlasLayout layout)
     {
+        var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(Magic);
+            writer.Write(AtlasLayout.Width);
+            writer.Write(layout.Height);
+            writer.Write(layout.Entries.Count);
+            foreach (var entry in layout.Entries.Values.OrderBy(e => e.Id, StringComparer.Ordinal))
+            {
+                writer.Write(entry.Id);
+                writer.Write(entry.Border);
+                writer.Write(entry.Frames.Length);
+                foreach (var r in entry.Frames)
+                {
+                    writer.Write(r.X);
+                    writer.Write(r.Y);
+                    writer.Write(r.Width);
+                    writer.Write(r.Height);
+                }
+            }
+            writer.Write(layout.PixelBytes);
+        }
+        return body.ToArray();
+    }
+
+    /// <summary>The pixels, read straight into the image's own array, if the file is exactly what this layout would write.</summary>
+    static byte[]? TryRead(string path, AtlasLayout layout, byte[] header)
+    {
+        long expected = header.Length + layout.PixelBytes + HashBytes;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < HashBytes) return null;
-            var body = bytes.AsSpan(0, bytes.Length - HashBytes);
-            if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashBytes))) return null;
-            using var reader = new BinaryReader(new MemoryStream(bytes, 0, body.Length));
-            if (reader.ReadString() != Magic) return null;
-            int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
-            var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
-            for (int i = 0; i < count; i++)
-            {
-                var id = reader.ReadString();
-                int border = reader.ReadInt32();
-                var frames = new AtlasRegion[reader.ReadInt32()];
-                for (int f = 0; f < frames.Length; f++)
-                    frames[f] = new AtlasRegion(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                entries[id] = new AtlasEntry(id, frames, border);
-            }
-            var rgba = reader.ReadBytes(reader.ReadInt32());
-            if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) return null;
-            return new AtlasImage { Width = width, Height = height, Rgba = rgba, Entries = entries };
+            using var file = RegularFile.OpenRead(path, expected);
+            if (file.Length != expected) return null;
+            var headerRead = new byte[header.Length];
+            file.ReadExactly(headerRead);
+            if (!headerRead.AsSpan().SequenceEqual(header)) return null;
+            var rgba = new byte[layout.PixelBytes];
+            file.ReadExactly(rgba);
+            Span<byte> stored = stackalloc byte[HashBytes];
+            file.ReadExactly(stored);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(header);
+            hash.AppendData(rgba);
+            return hash.GetHashAndReset().AsSpan().SequenceEqual(stored) ? rgba : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
 
-    /// <summary>Writes atomically (a temporary file renamed over the old one) and drops caches of older art.</summary>
-    static string? TryWrite(string path, AtlasImage image)
+    /// <summary>Writes atomically (a temporary file renamed over the old one), then lets go of the caches of builds long unused.</summary>
+    static string? TryWrite(string path, byte[] header, AtlasImage image)
     {
         var folder = Path.GetDirectoryName(path)!;
         var temporary = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            var body = new MemoryStream(image.Rgba.Length + 64 * 1024);
-            using (var writer = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
+            TryDelete(temporary); // left by a run of the same process id that stopped mid-write
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
             {
-                writer.Write(Magic);
-                writer.Write(image.Width);
-                writer.Write(image.Height);
-                writer.Write(image.Entries.Count);
-                foreach (var entry in image.Entries.Values.OrderBy(e => e.Id, StringComparer.Ordinal))
-                {
-                    writer.Write(entry.Id);
-                    writer.Write(entry.Border);
-                    writer.Write(entry.Frames.Length);
-                    foreach (var r in entry.Frames)
-                    {
-                        writer.Write(r.X);
-                        writer.Write(r.Y);
-                        writer.Write(r.Width);
-                        writer.Write(r.Height);
-                    }
-                }
-                writer.Write(image.Rgba.Length);
-                writer.Write(image.Rgba);
-            }
-            var hash = SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length));
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                file.Write(body.GetBuffer(), 0, (int)body.Length);
-                file.Write(hash);
+                hash.AppendData(header);
+                hash.AppendData(image.Rgba);
+                file.Write(header);
+                file.Write(image.Rgba);
+                file.Write(hash.GetHashAndReset());
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(folder, "atlas-*.bin"))
-                if (old != path) File.Delete(old);
+            DropUnused(folder, path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,6 +141,29 @@ public static class AtlasCache
             TryDelete(temporary);
             return e.Message;
         }
+    }
+
+    /// <summary>A cache read is a use: its time moves forward, so the builds in use are the ones kept. A link is left as it is.</summary>
+    static void MarkUsed(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget is null) File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the order in which old caches go depends on it.
+        }
+    }
+
+    static void DropUnused(string folder, string current)
+    {
+        var others = new DirectoryInfo(folder).EnumerateFiles("atlas-*.bin")
+            .Where(f => f.FullName != Path.GetFullPath(current))
+            .OrderByDescending(f => f.LastWriteTimeUtc)
+            .ThenBy(f => f.Name, StringComparer.Ordinal)
+            .Skip(KeptBuilds - 1);
+        foreach (var old in others) TryDelete(old.FullName);
     }
 
     static void TryDelete(string path)
@@ -133,7 +174,7 @@ public static class AtlasCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file is harmless; the next write replaces it.
+            // A stray file is harmless; the next write replaces it or lets it go.
         }
     }
 }

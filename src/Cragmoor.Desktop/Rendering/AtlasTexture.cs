@@ -4,17 +4,21 @@ using Raylib_cs;
 
 namespace Cragmoor.Desktop.Rendering;
 
-/// <summary>The art atlas on the graphics card, and its pictures by id. Unknown ids get a marker and one log line.</summary>
+/// <summary>
+/// The art atlas on the graphics card, and its pictures by id. Unknown ids get a marker and one log line.
+/// The pixels are not kept once uploaded: the card holds them.
+/// </summary>
 public sealed class AtlasTexture : IDisposable
 {
-    readonly AtlasImage _image;
+    readonly IReadOnlyDictionary<string, AtlasEntry> _entries;
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    readonly DevLog? _log;
 
     public unsafe AtlasTexture(AtlasImage image, DevLog? log)
     {
-        _image = image;
-        _log = log;
+        _entries = image.Entries;
+        Width = image.Width;
+        Height = image.Height;
+        Log = log;
         fixed (byte* pixels = image.Rgba)
         {
             var cpu = new Image
@@ -22,12 +26,11 @@ public sealed class AtlasTexture : IDisposable
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = image.MipLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture = Raylib.LoadTextureFromImage(cpu);
         }
-        Raylib.GenTextureMipmaps(ref Texture);
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Missing = image.Entries[AtlasBuilder.MissingId];
         White = image.Entries[AtlasBuilder.WhiteId];
@@ -35,8 +38,11 @@ public sealed class AtlasTexture : IDisposable
 
     public Texture2D Texture;
 
-    public int Width => _image.Width;
-    public int Height => _image.Height;
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Where an unknown id is reported.</summary>
+    public DevLog? Log { get; set; }
 
     public AtlasEntry Missing { get; }
 
@@ -45,8 +51,8 @@ public sealed class AtlasTexture : IDisposable
 
     public AtlasEntry Find(string id)
     {
-        if (_image.Entries.TryGetValue(id, out var entry)) return entry;
-        if (_reported.Add(id)) _log?.Write($"art '{id}' is not in the atlas; drawing a marker");
+        if (_entries.TryGetValue(id, out var entry)) return entry;
+        if (_reported.Add(id)) Log?.Write($"art '{id}' is not in the atlas; drawing a marker");
         return Missing;
     }
 

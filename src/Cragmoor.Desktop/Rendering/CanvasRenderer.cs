@@ -28,9 +28,15 @@ public sealed class CanvasRenderer : IDisposable
     }
 
     public CanvasRenderer(DevLog? log, AtlasImage atlas)
+        : this(log, atlas, new FontSet(log))
+    {
+    }
+
+    /// <summary>A renderer on fonts made beforehand; it owns them from now on.</summary>
+    public CanvasRenderer(DevLog? log, AtlasImage atlas, FontSet fonts)
     {
         Atlas = new AtlasTexture(atlas, log);
-        _fonts = new FontSet(log);
+        _fonts = fonts;
         _text = new TextPainter(_fonts);
         var batch = new QuadBatch(Atlas);
         World = new WorldRenderer(batch);
@@ -40,6 +46,13 @@ public sealed class CanvasRenderer : IDisposable
     }
 
     public AtlasTexture Atlas { get; }
+
+    /// <summary>Where what goes wrong while drawing is reported.</summary>
+    public DevLog? Log
+    {
+        get => Atlas.Log;
+        set => Atlas.Log = value;
+    }
     public WorldRenderer World { get; }
     public UiRenderer Ui { get; }
     public RenderTexture2D Canvas { get; }

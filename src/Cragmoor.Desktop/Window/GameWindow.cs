@@ -39,28 +39,65 @@ public static class GameWindow
     public static int Run(PlayOptions options, TextWriter error)
     {
         long started = Stopwatch.GetTimestamp();
-        // The art is read from its cache or painted on other cores while the content loads and the sounds are made.
-        var art = Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()));
-        // Meanwhile a throwaway arena compiles the physics, which the first step of play would otherwise
-        // wait about 15 ms for. Its own world, finished before play makes one.
+        // What the first frame needs besides the window is made on other cores while the window opens: the
+        // art (read from its cache or painted), the fonts' glyphs, the content with its sounds, and a
+        // throwaway arena that compiles the physics, which the first step of play would otherwise wait
+        // about 15 ms for (its own world, finished before play makes one).
+        var art = new PendingArt(Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder())));
+        var glyphs = Task.Run(FontGlyphs.Rasterise);
         var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
-        // A bad content folder is the player's problem to hear about first, display or not.
-        var game = GameSetup.LoadContent(options.ContentDir);
-        if (DisplayProblem(error)) return 1;
-
-        var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
-            Ghost: !options.Autoplay, InMemory: options.Autoplay));
-        runtime.Log.WriteToConsole(error, options.DevelopmentMode);
-        DevLogFile.Open(runtime.Log, DevLog.DefaultFolder());
-        runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
-        runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
-        try
+        var content = Task.Run(() => GameSetup.LoadContent(options.ContentDir));
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening) is { } problem)
         {
-            return InWindow(options, error, () => Play(runtime, game, options, error, art, physicsWarmUp, started));
+            // A bad content folder is the player's problem to hear about first, display or not.
+            content.GetAwaiter().GetResult();
+            error.WriteLine($"cragmoor: {problem}");
+            return 1;
         }
-        finally
+        return InWindow(options, error, () =>
         {
-            runtime.Log.Close();
+            // The atlas goes up while the content may still be loading; what the renderer logs meanwhile
+            // reaches the run's log once there is a run.
+            var startLog = new DevLog();
+            using var renderer = OpenRenderer(art, glyphs, startLog, out var artNote);
+            var game = content.GetAwaiter().GetResult();
+            var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
+                Ghost: !options.Autoplay, InMemory: options.Autoplay));
+            runtime.Log.WriteToConsole(error, options.DevelopmentMode);
+            DevLogFile.Open(runtime.Log, DevLog.DefaultFolder());
+            foreach (var line in startLog.Lines) runtime.Log.Write(line);
+            renderer.Log = runtime.Log;
+            try
+            {
+                runtime.Register(new WebAddressOpener(new SystemWebHandler(runtime.Log), runtime.Log, options.DevelopmentMode));
+                runtime.Register<IShareSheet>(new SharePanel(runtime, new WindowClipboard()));
+                return Play(runtime, game, options, error, renderer, artNote, physicsWarmUp, started);
+            }
+            finally
+            {
+                runtime.Log.Close();
+            }
+        });
+    }
+
+    /// <summary>The art on the card; the image's pixels are not held here once uploaded.</summary>
+    static CanvasRenderer OpenRenderer(PendingArt art, Task<FontGlyphs?> glyphs, DevLog log, out string note)
+    {
+        var (image, artNote) = art.Take();
+        note = artNote;
+        return new CanvasRenderer(log, image, new FontSet(glyphs.GetAwaiter().GetResult(), log));
+    }
+
+    /// <summary>The art being read or painted on another core, handed over once, so that nothing keeps its pixels after the upload.</summary>
+    sealed class PendingArt(Task<(AtlasImage Image, string Note)> task)
+    {
+        Task<(AtlasImage Image, string Note)>? _task = task;
+
+        public (AtlasImage Image, string Note) Take()
+        {
+            var taken = _task ?? throw new InvalidOperationException("the art was taken already");
+            _task = null;
+            return taken.GetAwaiter().GetResult();
         }
     }
 
@@ -72,7 +109,11 @@ public static class GameWindow
         return problem is not null;
     }
 
-    /// <summary>Opens the window sized and placed as asked, runs <paramref name="body"/> in it and closes it.</summary>
+    /// <summary>
+    /// Opens the window sized and placed as asked, runs <paramref name="body"/> in it and closes it. The
+    /// window stays hidden until the body <see cref="Show"/>s it, once it can draw: keys pressed at a
+    /// window that does not draw yet would be lost.
+    /// </summary>
     internal static int InWindow(PlayOptions options, TextWriter error, Func<int> body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -95,19 +136,17 @@ public static class GameWindow
         }
     }
 
-    static int Play(Runtime runtime, LoadedGame game, PlayOptions options, TextWriter error, Task<(AtlasImage Image, string Note)> art, Task physicsWarmUp, long started)
+    static int Play(Runtime runtime, LoadedGame game, PlayOptions options, TextWriter error, CanvasRenderer renderer, string? artNote, Task physicsWarmUp, long started)
     {
         bool capturing = options.CaptureFrames is not null;
         // A capture is not watched: run its frames as fast as they come (game time still steps 1/60 s each).
         // Otherwise our own pacing waits for the frame, polling the devices meanwhile.
         Raylib.SetTargetFPS(0);
 
-        var (atlas, artNote) = art.GetAwaiter().GetResult();
         var settings = new SettingsFile(ConfigFolder.Resolve(options.ConfigDir, Environment.GetEnvironmentVariable), runtime.Clock, runtime.Log);
         runtime.Register<IPlayerSettings>(settings);
         // --fullscreen is for this run; the settings screen's choice is what is kept.
         if (options.Fullscreen) settings.Current.Fullscreen = true;
-        using var renderer = new CanvasRenderer(runtime.Log, atlas);
         var input = new DesktopInput(runtime.DevelopmentMode, runtime.Time.FrameDuration, () => settings.Current);
         var pacer = new FramePacer(FramesPerSecond, Stopwatch.GetTimestamp, Stopwatch.Frequency, () => Thread.Sleep(1), input.PollAgain);
         if (FolderSync.Unavailable(HostSystems.Current) is { } withoutSync) runtime.Log.Write(withoutSync);
@@ -137,6 +176,7 @@ public static class GameWindow
         runtime.Scenes.LoadNow(options.Scene);
 
         using var audio = DesktopAudio.Open(runtime);
+        Show();
 
         string screenshotFolder = ScreenshotFolder.Resolve(options.DataDir);
         string? toast = null;
@@ -210,7 +250,9 @@ public static class GameWindow
             frameStart = now;
             if (frames == 1 && artNote is not null)
             {
-                runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture, $"first frame {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s after start ({artNote})"));
+                var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture,
+                    $"first frame presented {sinceLaunch.TotalSeconds:0.000} s after launch, {Stopwatch.GetElapsedTime(started).TotalSeconds:0.000} s after start ({artNote})"));
                 artNote = null;
             }
 
@@ -227,6 +269,7 @@ public static class GameWindow
         }
 
         GameBoot.Close(runtime);
+        runtime.Log.Debug($"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MiB");
         return exitCode;
     }
 
@@ -264,8 +307,9 @@ public static class GameWindow
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - width) / 2), (int)origin.Y + Math.Max(0, (screenHeight - height) / 2));
         }
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
+
+    internal static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>While the window is away the game stands still: say so over the last picture, in the game's own font.</summary>
     static void DrawPaused(Letterbox box, FontSet fonts)

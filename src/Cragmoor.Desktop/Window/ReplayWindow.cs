@@ -18,6 +18,7 @@ public static class ReplayWindow
         {
             Raylib_cs.Raylib.SetTargetFPS(request.CaptureFrames is null ? 60 : 0);
             using var renderer = new CanvasRenderer(null, AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder()).Image);
+            GameWindow.Show();
             DesktopAudio? audio = null;
             var playback = ReplayPlayback.Start(request.Game, request.Replay, runtime =>
             {

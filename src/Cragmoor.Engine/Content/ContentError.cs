@@ -15,16 +15,28 @@ public sealed record ContentError(string File, int Line, string Message)
 /// <summary>Collects errors once each (a base file's fault shows once, not once per scene built on it), in file and line order.</summary>
 internal sealed class ContentErrors
 {
+    // Files are read and compiled on several cores at once; the order they report in does not matter, as the list is sorted.
     readonly HashSet<ContentError> _errors = new();
 
-    public int Count => _errors.Count;
+    public int Count
+    {
+        get
+        {
+            lock (_errors) return _errors.Count;
+        }
+    }
 
-    public void Add(YamlNode at, string message) => _errors.Add(new ContentError(at.File, at.Line, message));
+    public void Add(YamlNode at, string message) => Add(at.File, at.Line, message);
 
-    public void Add(string file, int line, string message) => _errors.Add(new ContentError(file, line, message));
+    public void Add(string file, int line, string message)
+    {
+        lock (_errors) _errors.Add(new ContentError(file, line, message));
+    }
 
-    public IReadOnlyList<ContentError> Sorted() =>
-        _errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ThenBy(e => e.Message, StringComparer.Ordinal).ToArray();
+    public IReadOnlyList<ContentError> Sorted()
+    {
+        lock (_errors) return _errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ThenBy(e => e.Message, StringComparer.Ordinal).ToArray();
+    }
 }
 
 /// <summary>Content that cannot be played: thrown instead of running a half-built scene.</summary>

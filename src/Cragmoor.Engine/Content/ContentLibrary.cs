@@ -18,6 +18,12 @@ public sealed class ContentLoadOptions
     /// <summary>The sound names files may use. When null, the names in <see cref="Sounds"/>, if it holds any yet; else any name passes.</summary>
     public IReadOnlySet<string>? SoundNames { get; init; }
 
+    /// <summary>
+    /// Asked once, when the files are parsed and their values are checked, for the sound names instead of
+    /// <see cref="SoundNames"/>: so the names can come from work still running while the files are parsed.
+    /// </summary>
+    public Func<IReadOnlySet<string>?>? SoundNamesWhenNeeded { get; init; }
+
     /// <summary>Scenes that must have a file (the build list, for the game).</summary>
     public IReadOnlyList<string> RequiredScenes { get; init; } = [];
 
@@ -86,15 +92,13 @@ public sealed class ContentLibrary : ISceneSource
         var templateSources = Files(directory, TemplatesFolder, errors);
         var sceneSources = Files(directory, ScenesFolder, errors);
         var progress = new LoadProgress(options.Progress, templateSources.Count + sceneSources.Count);
-        foreach (var (file, text) in templateSources)
+        // Each file is parsed on its own (on all cores); what the files mean is then read in file order.
+        var templateDocuments = ReadAll(templateSources, errors);
+        var sceneDocuments = ReadAll(sceneSources, errors);
+        for (int t = 0; t < templateSources.Count; t++)
         {
             progress.FileRead();
-            if (text is null)
-            {
-                unreadable = true;
-                continue;
-            }
-            var documents = YamlReader.ReadDocuments(text, file, errors);
+            var documents = templateDocuments[t];
             unreadable |= documents is null;
             foreach (var document in documents ?? [])
             {
@@ -107,16 +111,12 @@ public sealed class ContentLibrary : ISceneSource
         }
 
         var sceneFiles = new Dictionary<string, SceneFile>(StringComparer.Ordinal);
-        foreach (var (file, text) in sceneSources)
+        for (int f = 0; f < sceneSources.Count; f++)
         {
             progress.FileRead();
-            if (text is null)
-            {
-                unreadable = true;
-                continue;
-            }
+            var file = sceneSources[f].File;
             var name = Path.GetFileNameWithoutExtension(file);
-            var documents = YamlReader.ReadDocuments(text, file, errors);
+            var documents = sceneDocuments[f];
             if (documents is null)
             {
                 unreadable = true;
@@ -159,27 +159,41 @@ public sealed class ContentLibrary : ISceneSource
             Catalog = options.Catalog,
             Templates = templatesByName,
             Sounds = options.Sounds,
-            SoundNames = options.SoundNames ?? (options.Sounds.All.Any() ? options.Sounds.All.Select(c => c.Name).ToHashSet(StringComparer.Ordinal) : null),
+            SoundNames = options.SoundNamesWhenNeeded?.Invoke() ?? options.SoundNames ?? (options.Sounds.All.Any() ? options.Sounds.All.Select(c => c.Name).ToHashSet(StringComparer.Ordinal) : null),
             Errors = errors,
         };
         var composer = new Composer(templateFiles, sceneFiles, errors);
         progress.CompileBegins(templateFiles.Count + sceneFiles.Count);
-        foreach (var name in templateFiles.Keys)
+        // Composing shares what it has composed, so it goes one file at a time; each composed tree then
+        // compiles on its own, on all cores.
+        var templateNames = templateFiles.Keys.ToArray();
+        var templateRoots = templateNames.Select(name => composer.Template(name, null)).ToArray();
+        var sceneNames = sceneFiles.Keys.ToArray();
+        var sceneRoots = sceneNames.Select(name => composer.Scene(name, null)).ToArray();
+        var compiled = new Blueprint?[templateNames.Length + sceneNames.Length];
+        Parallel.For(0, compiled.Length, i =>
         {
-            progress.Compiling();
-            if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
+            if (i < templateNames.Length)
             {
-                blueprint.PrepareRebuilds();
-                blueprints["template " + name] = blueprint;
+                if (templateRoots[i] is { } root && BlueprintCompiler.Compile([root], $"template '{templateNames[i]}'", context) is { } blueprint)
+                {
+                    blueprint.PrepareRebuilds();
+                    compiled[i] = blueprint;
+                }
             }
-        }
-
-        var scenes = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
-        foreach (var name in sceneFiles.Keys)
+            else if (sceneRoots[i - templateNames.Length] is { } roots)
+                compiled[i] = BlueprintCompiler.Compile(roots, $"scene '{sceneNames[i - templateNames.Length]}'", context);
+        });
+        for (int i = 0; i < templateNames.Length; i++)
         {
             progress.Compiling();
-            if (composer.Scene(name, null) is { } roots && BlueprintCompiler.Compile(roots, $"scene '{name}'", context) is { } blueprint)
-                scenes[name] = blueprint;
+            if (compiled[i] is { } blueprint) blueprints["template " + templateNames[i]] = blueprint;
+        }
+        var scenes = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
+        for (int i = 0; i < sceneNames.Length; i++)
+        {
+            progress.Compiling();
+            if (compiled[templateNames.Length + i] is { } blueprint) scenes[sceneNames[i]] = blueprint;
         }
         progress.Finished();
 
@@ -200,6 +214,14 @@ public sealed class ContentLibrary : ISceneSource
 
     static Blueprint Built(Dictionary<string, Blueprint> blueprints, string key) =>
         blueprints.TryGetValue(key, out var b) ? b : throw new InvalidOperationException($"The {key} did not load; see the content errors.");
+
+    /// <summary>Each source parsed on its own, on all cores; a source without text (reported already) gives null.</summary>
+    static IReadOnlyList<YamlNode>?[] ReadAll(IReadOnlyList<(string File, string? Text)> sources, ContentErrors errors)
+    {
+        var documents = new IReadOnlyList<YamlNode>?[sources.Count];
+        Parallel.For(0, sources.Count, i => documents[i] = sources[i].Text is { } text ? YamlReader.ReadDocuments(text, sources[i].File, errors) : null);
+        return documents;
+    }
 
     /// <summary>
     /// The .yaml files below a folder of the content, by path relative to the content folder, in name order.

@@ -62,15 +62,8 @@ public static class RegularFile
     /// </summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
-        switch (KindOf(path))
-        {
-            case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
-            case FileKind.Directory: throw new RegularFileException(path, "is a folder, not a file");
-            case FileKind.Other: throw new RegularFileException(path, "is not a regular file (a device, pipe or socket)");
-        }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        using var stream = OpenRead(path, maxBytes);
         long length = stream.Length;
-        if (length > maxBytes) throw TooLarge(path, maxBytes);
         // The system's own files (/proc) give no size: they are read to their end, within the bound all the same.
         var bytes = new byte[length > 0 ? length : Math.Min(maxBytes, 64 * 1024)];
         int read = 0;
@@ -99,6 +92,25 @@ public static class RegularFile
     public static string Reason(Exception e, string path) => e.Message.StartsWith(path + " ", StringComparison.Ordinal)
         ? "it " + e.Message[(path.Length + 1)..]
         : e.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).Replace($" '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
+
+    /// <summary>
+    /// A regular file of at most <paramref name="maxBytes"/> bytes when opened, unbuffered, for a reader that
+    /// takes its parts straight where they go; it must still read no more than it expects. Throws as
+    /// <see cref="ReadAllBytes"/> does.
+    /// </summary>
+    public static FileStream OpenRead(string path, long maxBytes)
+    {
+        switch (KindOf(path))
+        {
+            case FileKind.Missing: throw new FileNotFoundException($"{path} does not exist", path);
+            case FileKind.Directory: throw new RegularFileException(path, "is a folder, not a file");
+            case FileKind.Other: throw new RegularFileException(path, "is not a regular file (a device, pipe or socket)");
+        }
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        if (stream.Length <= maxBytes) return stream;
+        stream.Dispose();
+        throw TooLarge(path, maxBytes);
+    }
 
     /// <summary>The same, as UTF-8 text (a leading byte-order mark is dropped).</summary>
     public static string ReadAllText(string path, long maxBytes)

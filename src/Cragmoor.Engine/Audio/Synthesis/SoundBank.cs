@@ -6,13 +6,18 @@ public static class SoundBank
     /// <summary>The recipe file's name inside the content folder.</summary>
     public const string FileName = "sounds.yaml";
 
-    /// <summary>
-    /// Synthesises every recipe of <paramref name="path"/> into <paramref name="library"/>, on all cores
-    /// (each clip is a pure function of its recipe); clips are added, and a bad recipe reported, in file order.
-    /// </summary>
+    /// <summary>Synthesises every recipe of <paramref name="path"/> into <paramref name="library"/>, on all cores.</summary>
     public static void Fill(SoundLibrary library, string path)
     {
-        var file = SoundRecipeFile.Load(path);
+        foreach (var clip in Render(SoundRecipeFile.Load(path))) library.Add(clip);
+    }
+
+    /// <summary>
+    /// Every clip of the file, on all cores (each clip is a pure function of its recipe), in file order;
+    /// the first bad recipe in file order is the one reported.
+    /// </summary>
+    public static AudioClip[] Render(SoundRecipeFile file)
+    {
         var recipes = file.Recipes;
         var clips = new AudioClip?[recipes.Count];
         var failures = new SoundRecipeException?[recipes.Count];
@@ -27,11 +32,9 @@ public static class SoundBank
                 failures[i] = e;
             }
         });
-        for (int i = 0; i < recipes.Count; i++)
-        {
-            if (failures[i] is { } failure) throw failure;
-            library.Add(clips[i]!);
-        }
+        foreach (var failure in failures)
+            if (failure is not null) throw failure;
+        return clips!;
     }
 
     public static AudioClip Render(SoundRecipe recipe, int sampleRate)
