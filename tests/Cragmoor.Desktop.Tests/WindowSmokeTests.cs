@@ -61,6 +61,8 @@ public sealed class WindowSmokeTests : IDisposable
         var image = Capture.Load(shot);
         Assert.Equal((720, 1280), (image.Width, image.Height));
         Assert.True(image.DistinctColours > 100, "the title canvas is blank");
+        // The keys start on Easy, outlined from the first frame: a window opened under a still mouse keeps it so.
+        Assert.True(image.ShareNear(8, 0xFFD54A) > 0.008f, $"gold covers {image.ShareNear(8, 0xFFD54A):P2}: the focus outline is gone");
     }
 
     [Fact]

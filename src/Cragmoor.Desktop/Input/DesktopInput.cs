@@ -97,8 +97,11 @@ public sealed class DesktopInput : IInputSource
         _keyboard.Step(KeyDown);
 
         var mouse = Raylib.GetMousePosition();
-        MouseDelta = mouse - (_lastMouse ?? mouse);
-        _lastMouse = mouse;
+        // The pointer first seen, or arriving over the window, jumps from where it was last known:
+        // a window opened under a still mouse must not read as the player pointing or shaking.
+        bool onWindow = Raylib.IsCursorOnScreen();
+        MouseDelta = onWindow && _lastMouse is { } last ? mouse - last : Vector2.Zero;
+        _lastMouse = onWindow ? mouse : null;
         Pointer = Letterbox.ToCanvas(mouse);
         PointerOnCanvas = Letterbox.OnCanvas(Pointer);
         int polledClicks = _pump.TakeClicks();

@@ -41,7 +41,10 @@ public sealed class WorldRenderer
 
     // Beneath the fairy's picture (order 9) at the fairy's height: the player's own fairy stays on top.
     const int GhostSortingOrder = 8;
-    const float GhostHalfSize = 0.6f;
+    const string FairyPicturePath = "페어리/Picture";
+    static readonly Vector2 FallbackGhostSize = new(2f, 2f);
+    Scene? _ghostSizedFor;
+    Vector2 _ghostHalfSize;
     static readonly Cragmoor.Engine.Mathematics.Color GhostTint = new(0.78f, 0.95f, 1f, 0.62f);
 
     public Camera CameraOf(Scene scene) => scene.FindComponent<Camera>() ?? _fallbackCamera;
@@ -74,7 +77,7 @@ public sealed class WorldRenderer
         {
             if (item.Renderer is { } r) DrawSprite(r, camera, canvasWidth, canvasHeight, now);
             else if (item.Image is { } image) DrawWorldImage(image, camera, canvasWidth, canvasHeight);
-            else DrawGhost(item.At, camera, canvasWidth, canvasHeight);
+            else DrawGhost(item.At, GhostHalfSize(scene), camera, canvasWidth, canvasHeight);
         }
     }
 
@@ -89,14 +92,29 @@ public sealed class WorldRenderer
     }
 
     /// <summary>The fairy's picture, translucent and lying flat where the best run's fairy stood.</summary>
-    void DrawGhost(Vector3 at, Camera camera, int canvasWidth, int canvasHeight)
+    void DrawGhost(Vector3 at, Vector2 half, Camera camera, int canvasWidth, int canvasHeight)
     {
         Vector2 Corner(float dx, float dz) => camera.WorldToScreen(at + new Vector3(dx, 0f, dz), canvasWidth, canvasHeight);
         var frame = _batch.Atlas.Find(GhostArt).Frames[0];
-        _batch.Quad(frame, Corner(-GhostHalfSize, GhostHalfSize), Corner(GhostHalfSize, GhostHalfSize), Corner(GhostHalfSize, -GhostHalfSize),
-            Corner(-GhostHalfSize, -GhostHalfSize), QuadBatch.ToRaylib(GhostTint));
+        _batch.Quad(frame, Corner(-half.X, half.Y), Corner(half.X, half.Y), Corner(half.X, -half.Y),
+            Corner(-half.X, -half.Y), QuadBatch.ToRaylib(GhostTint));
         DrawnLastFrame++;
     }
+
+    /// <summary>Half the ghost's size: that of the play's own fairy picture, looked up once a scene.</summary>
+    Vector2 GhostHalfSize(Scene scene)
+    {
+        if (scene != _ghostSizedFor)
+        {
+            _ghostSizedFor = scene;
+            _ghostHalfSize = GhostSize(scene) / 2f;
+        }
+        return _ghostHalfSize;
+    }
+
+    /// <summary>The ghost is the best run's fairy, so it is as big as the fairy the player steers.</summary>
+    public static Vector2 GhostSize(Scene scene) =>
+        scene.FindPath(FairyPicturePath)?.GetComponent<SpriteRenderer>()?.Size ?? FallbackGhostSize;
 
     const string GhostArt = "fairy";
 

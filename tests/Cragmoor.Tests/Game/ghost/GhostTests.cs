@@ -134,4 +134,14 @@ public sealed class GhostTests
         Assert.True(File.Exists(world.Runtime.Service<ReplayRecorder>()!.Folder.BestOf("3")));
         Assert.Null(world.Runtime.Service<GhostRunner>()!.Source);
     }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("GoldStage")]
+    public void TheGhostIsDrawnAsBigAsTheFairyThePlayerSteers(string scene)
+    {
+        using var world = ShippedGame.Open(scene);
+        var fairy = world.Scene.FindPath("페어리/Picture")!.GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal(fairy.Size, Cragmoor.Desktop.Rendering.WorldRenderer.GhostSize(world.Scene));
+    }
 }
