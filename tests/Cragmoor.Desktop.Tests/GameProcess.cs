@@ -89,8 +89,15 @@ public static class GameProcess
     {
         Assert.True(OnPath("xvfb-run"), "xvfb-run is not installed: the window tests need a virtual display (./run-tests installs xvfb and Mesa)");
         psi.FileName = "xvfb-run";
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1080x1920x24", program }) psi.ArgumentList.Add(a);
+        // xvfb-run's own clean-up can fail when several run at once (exit 5) and hide the program's exit code:
+        // the program's code is kept in a file of its own.
+        var exitCodeFile = Path.Combine(psi.Environment["XDG_STATE_HOME"]!, $"exit-code-{Guid.NewGuid():N}");
+        psi.Environment[ExitCodeFileVariable] = exitCodeFile;
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1080x1920x24", "bash", "-c", KeepExitCode, "keep-exit-code", program }) psi.ArgumentList.Add(a);
     }
+
+    const string ExitCodeFileVariable = "CRAGMOOR_TEST_EXIT_CODE_FILE";
+    const string KeepExitCode = """code=0; "$@" || code=$?; mkdir -p "$(dirname "$CRAGMOOR_TEST_EXIT_CODE_FILE")"; echo "$code" > "$CRAGMOOR_TEST_EXIT_CODE_FILE"; exit "$code" """;
 
     static Result Finish(ProcessStartInfo psi, string[] args)
     {
@@ -102,7 +109,13 @@ public static class GameProcess
             process.Kill(entireProcessTree: true);
             Assert.Fail($"cragmoor {string.Join(' ', args)} did not finish within two minutes");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        int exitCode = process.ExitCode;
+        if (psi.Environment.TryGetValue(ExitCodeFileVariable, out var file) && file is not null && File.Exists(file))
+        {
+            exitCode = int.Parse(File.ReadAllText(file).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            File.Delete(file);
+        }
+        return new Result(exitCode, stdout.Result, stderr.Result);
     }
 
     static bool OnPath(string program) =>
