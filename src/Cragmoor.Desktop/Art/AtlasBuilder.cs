@@ -9,7 +9,10 @@ public sealed class AtlasImage
     public required int Width { get; init; }
     public required int Height { get; init; }
     public required int MipLevels { get; init; }
-    public required byte[] Rgba { get; init; }
+    public required AtlasPixels Pixels { get; init; }
+
+    /// <summary>Every level's pixels, one after another; gone once the image is uploaded.</summary>
+    public Span<byte> Rgba => Pixels.Span;
     public required IReadOnlyDictionary<string, AtlasEntry> Entries { get; init; }
 }
 
@@ -39,11 +42,11 @@ public static class AtlasBuilder
         // The canvases painted on (16 bytes a pixel, some hundred megabytes in all) are garbage now: give
         // their memory back before the game fills the heap with what it keeps.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return WithPixels(layout, rgba);
+        return WithPixels(layout, new AtlasPixels(rgba));
     }
 
-    public static AtlasImage WithPixels(AtlasLayout layout, byte[] rgba) =>
-        new() { Width = AtlasLayout.Width, Height = layout.Height, MipLevels = layout.MipLevels, Rgba = rgba, Entries = layout.Entries };
+    public static AtlasImage WithPixels(AtlasLayout layout, AtlasPixels pixels) =>
+        new() { Width = AtlasLayout.Width, Height = layout.Height, MipLevels = layout.MipLevels, Pixels = pixels, Entries = layout.Entries };
 
     /// <summary>Copies a picture in and repeats its edge pixels into the padding, so filtering never reads a neighbour.</summary>
     static void Blit(byte[] src, AtlasRegion r, byte[] dst, int dstWidth)

@@ -87,10 +87,11 @@ public static class AtlasCache
         return body.ToArray();
     }
 
-    /// <summary>The pixels, read straight into the image's own array, if the file is exactly what this layout would write.</summary>
-    static byte[]? TryRead(string path, AtlasLayout layout, byte[] header)
+    /// <summary>The pixels, read straight into memory of their own, if the file is exactly what this layout would write.</summary>
+    static AtlasPixels? TryRead(string path, AtlasLayout layout, byte[] header)
     {
         long expected = header.Length + layout.PixelBytes + HashBytes;
+        AtlasPixels? pixels = null;
         try
         {
             using var file = RegularFile.OpenRead(path, expected);
@@ -98,19 +99,21 @@ public static class AtlasCache
             var headerRead = new byte[header.Length];
             file.ReadExactly(headerRead);
             if (!headerRead.AsSpan().SequenceEqual(header)) return null;
-            var rgba = new byte[layout.PixelBytes];
-            file.ReadExactly(rgba);
+            pixels = AtlasPixels.Unfilled(layout.PixelBytes);
+            file.ReadExactly(pixels.Span);
             Span<byte> stored = stackalloc byte[HashBytes];
             file.ReadExactly(stored);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             hash.AppendData(header);
-            hash.AppendData(rgba);
-            return hash.GetHashAndReset().AsSpan().SequenceEqual(stored) ? rgba : null;
+            hash.AppendData(pixels.Span);
+            if (hash.GetHashAndReset().AsSpan().SequenceEqual(stored)) return pixels;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            // Unreadable: painted again, as a damaged file is.
         }
+        pixels?.Dispose();
+        return null;
     }
 
     /// <summary>Writes atomically (a temporary file renamed over the old one), then lets go of the caches of builds long unused.</summary>

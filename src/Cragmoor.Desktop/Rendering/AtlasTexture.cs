@@ -6,7 +6,7 @@ namespace Cragmoor.Desktop.Rendering;
 
 /// <summary>
 /// The art atlas on the graphics card, and its pictures by id. Unknown ids get a marker and one log line.
-/// The pixels are not kept once uploaded: the card holds them.
+/// The image's pixels are released once uploaded: the card holds them.
 /// </summary>
 public sealed class AtlasTexture : IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class AtlasTexture : IDisposable
             };
             Texture = Raylib.LoadTextureFromImage(cpu);
         }
+        image.Pixels.Dispose();
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
         Missing = image.Entries[AtlasBuilder.MissingId];
         White = image.Entries[AtlasBuilder.WhiteId];

@@ -21,7 +21,7 @@ public sealed class AtlasCacheTests : IDisposable
     static void AssertSame(AtlasImage expected, AtlasImage actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        Assert.True(expected.Rgba.AsSpan().SequenceEqual(actual.Rgba), "the pixels differ");
+        Assert.True(expected.Rgba.SequenceEqual(actual.Rgba), "the pixels differ");
         Assert.Equal(expected.Entries.Keys.Order(StringComparer.Ordinal), actual.Entries.Keys.Order(StringComparer.Ordinal));
         foreach (var (id, entry) in expected.Entries)
         {
@@ -39,6 +39,17 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal("art read from the cache", second);
         AssertSame(AtlasBuilder.Build(Book()), painted);
         AssertSame(painted, read);
+    }
+
+    [Fact]
+    public void PixelsReadFromTheCacheAreGoneOnceReleased()
+    {
+        AtlasCache.LoadOrPaint(Book(), _folder);
+        var (read, note) = AtlasCache.LoadOrPaint(Book(), _folder);
+        Assert.Equal("art read from the cache", note);
+        read.Pixels.Dispose();
+        // Memory given back must never be read again: it may hold anything by now.
+        Assert.Throws<ObjectDisposedException>(() => read.Rgba[0]);
     }
 
     public static TheoryData<string> Damages => new() { "truncated", "one byte changed", "empty" };
