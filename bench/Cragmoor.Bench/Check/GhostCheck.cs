@@ -6,7 +6,7 @@ namespace Cragmoor.Bench.Check;
 
 /// <summary>
 /// What the best run's ghost costs a frame of play: finding where it stands on the stage clock
-/// (its path is traced once, when the stage loads), timed and counted in bytes over the frames of
+/// (its path is read when the stage loads, from the file kept beside the best replay), timed and counted in bytes over the frames of
 /// a play that races a best run. Drawing it is one more quad of the batch, like any sprite.
 /// </summary>
 public static class GhostCheck

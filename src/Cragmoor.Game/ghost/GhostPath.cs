@@ -11,10 +11,12 @@ public sealed class GhostPath
     readonly Vector3[] _points;
     readonly bool[] _present;
 
-    public GhostPath(IReadOnlyList<Vector3?> samples, float frameDuration, float endSeconds)
+    /// <param name="present">For each point, whether the fairy was there (its point is then ignored).</param>
+    public GhostPath(ReadOnlySpan<Vector3> points, ReadOnlySpan<bool> present, float frameDuration, float endSeconds)
     {
-        _points = samples.Select(s => s ?? Vector3.Zero).ToArray();
-        _present = samples.Select(s => s.HasValue).ToArray();
+        if (points.Length != present.Length) throw new ArgumentException("one presence for each point", nameof(present));
+        _points = points.ToArray();
+        _present = present.ToArray();
         FrameDuration = frameDuration;
         EndSeconds = endSeconds;
     }
@@ -25,6 +27,10 @@ public sealed class GhostPath
     public float EndSeconds { get; }
 
     public int Samples => _points.Length;
+
+    public ReadOnlySpan<Vector3> Points => _points;
+
+    public ReadOnlySpan<bool> Present => _present;
 
     /// <summary>Where the ghost stands at <paramref name="seconds"/> of the stage clock; after the run's end it stays where the run ended.</summary>
     public bool TryAt(float seconds, out Vector3 position)

@@ -10,10 +10,11 @@ namespace Cragmoor.Game.Ghost;
 
 /// <summary>
 /// The ghost of the best run: when a numbered stage loads and the data folder holds its best replay,
-/// that run's fairy path is traced (once per file: a retry reuses it) and shown in step with the
-/// stage clock. It is no scene object: it has no collider, nothing in play can see it, and the play
-/// and its replay are the same with it or without it. A damaged or foreign best replay gives no
-/// ghost and one log line.
+/// that run's fairy path, kept beside it when it was played, is shown in step with the stage clock.
+/// A path that is missing or does not serve is traced from the replay instead (once per file: a retry
+/// reuses it) and kept for next time. It is no scene object: it has no collider, nothing in play can
+/// see it, and the play and its replay are the same with it or without it. A damaged or foreign best
+/// replay gives no ghost and one log line.
 /// </summary>
 public sealed class GhostRunner
 {
@@ -83,10 +84,11 @@ public sealed class GhostRunner
             {
                 _traced = null;
                 _tracedFile = key;
-                var replay = ReplayFile.Parse(RegularFile.ReadAllBytes(file, ReplayFile.MaxFileBytes), file);
+                var bytes = RegularFile.ReadAllBytes(file, ReplayFile.MaxFileBytes);
+                var replay = ReplayFile.Parse(bytes, file);
                 if (replay.Scene != scene) throw new ReplayRefusedException($"{file}: a replay of scene '{replay.Scene}', not of stage {scene}");
                 if (!replay.End.Clear) throw new ReplayRefusedException($"{file}: a play that did not clear the stage");
-                _traced = GhostTracer.Trace(_game, replay);
+                _traced = KeptPath(replay, bytes) ?? Retrace(replay, bytes);
             }
             if (_traced is null) return;
             Path = _traced;
@@ -97,6 +99,48 @@ public sealed class GhostRunner
         {
             _runtime.Log.Write($"no ghost for stage {scene}: {e.Message}");
         }
+    }
+
+    /// <summary>The path kept beside the best replay, or null (with one log line when one is there but does not serve).</summary>
+    GhostPath? KeptPath(ReplayFile replay, byte[] replayBytes)
+    {
+        string file = _folder.GhostOf(replay.Scene);
+        try
+        {
+            switch (RegularFile.KindOf(file))
+            {
+                case FileKind.Missing: return null;
+                case FileKind.Regular: break;
+                default: throw new InvalidDataException($"{file}: not a regular file");
+            }
+            var path = GhostFile.Parse(RegularFile.ReadAllBytes(file, GhostFile.MaxFileBytes), file, replayBytes);
+            if (path.FrameDuration != replay.FrameDuration || path.EndSeconds != replay.End.Time)
+                throw new InvalidDataException($"{file}: its clock does not match its replay's");
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            string why = e is InvalidDataException ? e.Message : $"{file}: {RegularFile.Reason(e, file)}";
+            _runtime.Log.Write($"ghost of stage {replay.Scene} traced again: {why}");
+            return null;
+        }
+    }
+
+    GhostPath Retrace(ReplayFile replay, byte[] replayBytes)
+    {
+        var path = GhostTracer.Trace(_game, replay);
+        // What is not a file of ours in its place (a pipe, a folder) is left as it is.
+        if (RegularFile.KindOf(_folder.GhostOf(replay.Scene)) is not (FileKind.Missing or FileKind.Regular)) return path;
+        try
+        {
+            _folder.KeepGhost(replay.Scene, path, replayBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only costs the next entry another trace.
+            _runtime.Log.Write($"the ghost of stage {replay.Scene} could not be kept: {e.Message}");
+        }
+        return path;
     }
 
     void OnLoaded(Scene scene)

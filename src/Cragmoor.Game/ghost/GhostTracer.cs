@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cragmoor.Game.Player;
-using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Game.Ghost;
@@ -21,21 +18,15 @@ public static class GhostTracer
         try
         {
             playback = ReplayPlayback.Start(game, file);
-            var scene = playback.Runtime.Scene;
-            var record = scene.FindComponent<RecordUI>();
-            var avatar = scene.FindComponent<PlayerRanPosition>();
-            var samples = new List<Vector3?>(file.End.Frames);
-            float dt = file.FrameDuration;
+            var path = new FairyPathRecording();
+            path.Begin(playback.Runtime.Scene);
             while (!playback.Finished)
             {
                 playback.Step();
-                if (record is null) continue;
-                // One sample for each frame the stage clock has run; paused frames add none.
-                int frame = (int)MathF.Round((playback.Runtime.Time.Now - record.nowTime) / dt);
-                Vector3? at = avatar is { GameObject.IsAlive: true, GameObject.ActiveInHierarchy: true } ? avatar.Transform.Position : null;
-                while (samples.Count <= frame) samples.Add(at);
+                path.Sample(playback.Runtime.Time.Now, file.FrameDuration);
             }
-            return new GhostPath(samples, dt, file.End.Time);
+            return path.Snapshot(file.FrameDuration, file.End.Time)
+                ?? throw new ReplayRefusedException("its stage clock ran longer than a replay may");
         }
         finally
         {

@@ -1,10 +1,12 @@
+using Cragmoor.Game.Ghost;
 using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Game.Replays;
 
 /// <summary>
 /// The replays of a data folder: for each play scene its last play ("5.last.replay") and its best
-/// ("5.best.replay"), nothing more, so the folder stays bounded. Each file is written atomically.
+/// ("5.best.replay") with its ghost path ("5.best.ghost"), nothing more, so the folder stays bounded.
+/// Each file is written atomically.
 /// </summary>
 public sealed class ReplayFolder(string dataDir)
 {
@@ -16,6 +18,8 @@ public sealed class ReplayFolder(string dataDir)
 
     public string BestOf(string scene) => System.IO.Path.Combine(Path, scene + ".best" + ReplayFile.Extension);
 
+    public string GhostOf(string scene) => System.IO.Path.Combine(Path, scene + ".best" + GhostFile.Extension);
+
     /// <summary>
     /// Why no replay is written here, as found when the folder was opened, or null. A replays folder that
     /// is a link leads into a folder that is not the game's, so nothing is made or removed there.
@@ -25,16 +29,30 @@ public sealed class ReplayFolder(string dataDir)
     /// <summary>Removes what writes cut short by a crash left behind; call only while holding the data folder.</summary>
     public void RemoveLeftovers()
     {
-        if (Refusal is null) PrivateFile.RemoveLeftovers(Path, "*" + ReplayFile.Extension + ".*tmp");
+        if (Refusal is not null) return;
+        PrivateFile.RemoveLeftovers(Path, "*" + ReplayFile.Extension + ".*tmp");
+        PrivateFile.RemoveLeftovers(Path, "*" + GhostFile.Extension + ".*tmp");
     }
 
-    /// <summary>Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept; nothing when refused.</summary>
-    public void Keep(ReplayFile play, byte[] bytes)
+    /// <summary>
+    /// Keeps <paramref name="play"/> as its scene's last play, and as its best when it beats the best kept,
+    /// then its <paramref name="ghost"/> path beside it (when given); nothing when refused.
+    /// </summary>
+    public void Keep(ReplayFile play, byte[] bytes, GhostPath? ghost = null)
     {
         if (Refusal is not null) return;
         PrivateFile.WriteAtomically(LastOf(play.Scene), bytes);
         string best = BestOf(play.Scene);
-        if (ReplayRanking.Beats(play.Scene, play.End, KeptBest(best))) PrivateFile.WriteAtomically(best, bytes);
+        if (!ReplayRanking.Beats(play.Scene, play.End, KeptBest(best))) return;
+        PrivateFile.WriteAtomically(best, bytes);
+        // Written after its replay: a crash in between leaves an old path, which no longer matches and is traced again.
+        if (ghost is not null) KeepGhost(play.Scene, ghost, bytes);
+    }
+
+    /// <summary>Keeps the path of the best play of <paramref name="scene"/>, whose replay is <paramref name="replayBytes"/>; nothing when refused.</summary>
+    public void KeepGhost(string scene, GhostPath ghost, ReadOnlySpan<byte> replayBytes)
+    {
+        if (Refusal is null) PrivateFile.WriteAtomically(GhostOf(scene), GhostFile.ToBytes(ghost, replayBytes));
     }
 
     /// <summary>The end of the best play kept, or null when there is none this game can read.</summary>

@@ -3,7 +3,9 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Replays;
 using Cragmoor.Engine.Scenes;
+using Cragmoor.Game.Ghost;
 using Cragmoor.Game.Platform.Adverts;
+using Cragmoor.Game.Progress.Medals;
 
 namespace Cragmoor.Game.Replays;
 
@@ -11,7 +13,8 @@ namespace Cragmoor.Game.Replays;
 /// Records every play scene entered: at set-up what the play starts from, then each frame's input
 /// as the game read it, into memory that is reused (no allocation in steady play). The file is
 /// made at each stage end, when the scene is left and on quit, and written away from the frame
-/// loop; a failed write is logged and play goes on.
+/// loop; a failed write is logged and play goes on. A numbered stage's fairy path is noted too, so
+/// that a new best run is kept with its ghost.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -19,6 +22,7 @@ public sealed class ReplayRecorder : IDisposable
     readonly ProgressReadLog _reads;
     readonly ReplayFolder _folder;
     readonly InputTape _tape = new();
+    readonly FairyPathRecording _path = new();
     readonly ConcurrentQueue<string> _failures = new();
     Task _writing = Task.CompletedTask;
 
@@ -63,6 +67,7 @@ public sealed class ReplayRecorder : IDisposable
         if (Recording) Keep();
         _start = null;
         _probe = null;
+        _path.Stop();
         _reads.Stop();
         _advertStart = null;
         Adverts?.StopJournal();
@@ -80,7 +85,9 @@ public sealed class ReplayRecorder : IDisposable
 
     void OnLoaded(Scene scene)
     {
-        if (Recording) _probe = new EndStateProbe(scene);
+        if (!Recording) return;
+        _probe = new EndStateProbe(scene);
+        if (MedalTable.Stages.Contains(scene.Name)) _path.Begin(scene);
     }
 
     HouseAdvertising? Adverts => _runtime.Service<IAdvertising>() as HouseAdvertising;
@@ -98,6 +105,7 @@ public sealed class ReplayRecorder : IDisposable
         Keep();
         _start = null;
         _probe = null;
+        _path.Stop();
         _reads.Stop();
         Adverts?.StopJournal();
     }
@@ -111,6 +119,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         while (_failures.TryDequeue(out var failure)) _runtime.Log.Write(failure);
         if (_probe is null || _tape.Frames <= 0) return;
+        _path.Sample(_runtime.Time.Now, _start!.FrameDuration);
         _end = _probe.Read(_tape.Frames);
         if (_probe.StageEnds > _stageEndsKept)
         {
@@ -136,13 +145,15 @@ public sealed class ReplayRecorder : IDisposable
             Adverts = _advertStart is { } adverts ? Adverts?.Journal(adverts, _start.Time.FrameCount + frames) : null,
         };
         LastKept = play;
+        // Only a clear can be a numbered stage's best, and only a best keeps its path.
+        var ghost = _end.Clear ? _path.Snapshot(play.FrameDuration, _end.Time) : null;
         var previous = _writing;
         _writing = Task.Run(async () =>
         {
             await previous.ConfigureAwait(false);
             try
             {
-                _folder.Keep(play, play.ToBytes());
+                _folder.Keep(play, play.ToBytes(), ghost);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Ghost;
 using Cragmoor.Game.Menus;
 using Cragmoor.Game.Presentation;
@@ -85,6 +86,73 @@ public sealed class GhostTests
         Assert.Equal(carried, CarriedState.Capture());
         Assert.True(SoundManager.isSfxMute);
         Assert.Same(sounds, SoundManager.instance);
+    }
+
+    [Fact]
+    public void TheBestRunKeepsTheVeryPathItsReplayTracesAndTheNextEntryShowsItFromTheFile()
+    {
+        using var world = GhostPlays.Open(ghost: true);
+        world.Step(GhostPlays.SecondPlayFrame - 20);
+        var folder = world.Runtime.Service<ReplayRecorder>()!.Folder;
+        world.Runtime.Service<ReplayRecorder>()!.FinishWrites();
+        var replayBytes = File.ReadAllBytes(folder.BestOf("3"));
+        var kept = GhostFile.Parse(File.ReadAllBytes(folder.GhostOf("3")), folder.GhostOf("3"), replayBytes);
+
+        var traced = GhostTracer.Trace(ShippedGame.Game, ReplayFile.Parse(replayBytes, folder.BestOf("3")));
+
+        Assert.True(traced.Samples > 60, $"{traced.Samples} samples");
+        Assert.Equal(traced.Points.ToArray(), kept.Points.ToArray());
+        Assert.Equal(traced.Present.ToArray(), kept.Present.ToArray());
+        Assert.Equal((traced.FrameDuration, traced.EndSeconds), (kept.FrameDuration, kept.EndSeconds));
+
+        // The file is what the next entry shows: a path moved aside in it is the path the ghost walks.
+        var moved = new GhostPath(kept.Points.ToArray().Select(p => p + Vector3.UnitZ).ToArray(), kept.Present, kept.FrameDuration, kept.EndSeconds);
+        File.WriteAllBytes(folder.GhostOf("3"), GhostFile.ToBytes(moved, replayBytes));
+        world.Step(40);
+        var shown = world.Runtime.Service<GhostRunner>()!.Path!;
+        Assert.Equal(moved.Points.ToArray(), shown.Points.ToArray());
+        Assert.DoesNotContain(world.Runtime.Log.Lines, l => l.Contains("ghost", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("truncated", "samples in")]
+    [InlineData("other replay", "another replay")]
+    [InlineData("huge count", "2147483647 samples in")]
+    [InlineData("other version", "version 9")]
+    [InlineData("fifo", "not a regular file")]
+    public void AKeptPathThatDoesNotServeIsTracedAgainWithOneLogLine(string kind, string said)
+    {
+        using var world = GhostPlays.Open(ghost: true);
+        world.Step(GhostPlays.SecondPlayFrame - 20);
+        var folder = world.Runtime.Service<ReplayRecorder>()!.Folder;
+        world.Runtime.Service<ReplayRecorder>()!.FinishWrites();
+        string file = folder.GhostOf("3");
+        var good = File.ReadAllBytes(file);
+        var bad = (byte[])good.Clone();
+        int count = 8 + 4 + 32 + 4 + 4;
+        switch (kind)
+        {
+            case "truncated": bad = good[..^5]; break;
+            case "other replay": bad[20] ^= 0x5A; break;
+            case "huge count": System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(count), int.MaxValue); break;
+            case "other version": bad[8] = 9; break;
+        }
+        File.Delete(file);
+        if (kind == "fifo") OddFiles.Make(OddFile.Fifo, file, folder.Path);
+        else File.WriteAllBytes(file, bad);
+
+        world.Step(40);
+
+        var ghost = world.Runtime.Service<GhostRunner>()!;
+        Assert.Equal("3.best.replay", ghost.Source);
+        var replayBytes = File.ReadAllBytes(folder.BestOf("3"));
+        Assert.Equal(GhostFile.Parse(good, file, replayBytes).Points.ToArray(), ghost.Path!.Points.ToArray());
+        var line = Assert.Single(world.Runtime.Log.Lines, l => l.Contains("ghost", StringComparison.Ordinal));
+        Assert.StartsWith($"ghost of stage 3 traced again: {file}: ", line);
+        Assert.Contains(said, line);
+        // The trace is kept for next time, but a pipe in its place is left alone.
+        if (kind == "fifo") Assert.Equal(FileKind.Other, RegularFile.KindOf(file));
+        else Assert.Equal(good, File.ReadAllBytes(file));
     }
 
     static int ClockFrame(TestWorld world) =>
