@@ -47,7 +47,6 @@ public sealed class MainUI : Component
 
     protected override void Start()
     {
-        // Keeping the screen awake is the phone's concern: a desktop does not sleep under a running game.
         ImageNum = num % 4;
         ShowSoundOption();
         isPopup = false;

@@ -13,7 +13,6 @@ public sealed record GameSettings(
     string BannerUnit,
     string RewardedVideoUnit,
     IReadOnlyList<string> TestDevices,
-    bool AdTestMode,
     bool AdNoFill,
     string SecondServiceGame)
 {
@@ -54,13 +53,12 @@ public sealed record GameSettings(
             reader.Text("adverts", "banner"),
             reader.Text("adverts", "rewardedVideo"),
             reader.List("adverts", "testDevices"),
-            reader.Flag("adverts", "testMode"),
             reader.Flag("adverts", "noFill"),
             reader.Text("adverts", "secondServiceGame"));
         reader.RejectUnknown(new Dictionary<string, string[]>
         {
             ["store"] = ["gamePage", "collection"],
-            ["adverts"] = ["application", "interstitial", "banner", "rewardedVideo", "testDevices", "testMode", "noFill", "secondServiceGame"],
+            ["adverts"] = ["application", "interstitial", "banner", "rewardedVideo", "testDevices", "noFill", "secondServiceGame"],
         });
         return errors.Count == 0 ? (settings, errors) : (null, errors);
     }

@@ -15,9 +15,6 @@ namespace Cragmoor.Game.Rewards;
 /// </summary>
 public sealed class Test : Component
 {
-    /// <summary>The advertising SDK's published test unit for rewarded video.</summary>
-    public const string PublishedTestUnit = "ca-app-pub-3940256099942544/5224354917";
-
     const float ButtonPauseSeconds = 5f;
 
     /// <summary>The component created most recently.</summary>
@@ -31,8 +28,6 @@ public sealed class Test : Component
     // Settings, from the settings file.
     public string appId = "";
     public string unitId = "";
-    public bool isTest;
-    public string deviceId = "";
 
     IRewardedVideoAd? ad;
 
@@ -42,8 +37,6 @@ public sealed class Test : Component
         if (Runtime.Service<GameSettings>() is not { } settings) return;
         appId = settings.AdApplication;
         unitId = settings.RewardedVideoUnit;
-        isTest = settings.AdTestMode;
-        deviceId = settings.TestDevices.Count > 0 ? settings.TestDevices[0] : "";
     }
 
     protected override void Start()
@@ -59,12 +52,8 @@ public sealed class Test : Component
         RequestRewardedVideo();
     }
 
-    void RequestRewardedVideo()
-    {
-        var request = AdRequest.ForTestDevices([deviceId]);
-        if (isTest && deviceId.Length == 0) unitId = PublishedTestUnit;
-        ad?.LoadAd(request, unitId);
-    }
+    void RequestRewardedVideo() =>
+        ad?.LoadAd(AdRequest.ForTestDevices(Runtime.Service<GameSettings>()?.TestDevices ?? []), unitId);
 
     /// <summary>The video button.</summary>
     [Operation]

@@ -1,6 +1,5 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Game.Platform.Adverts;
-using Cragmoor.Game.Platform;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Rewards;
 using Cragmoor.Testing;
@@ -181,19 +180,5 @@ public class RewardedVideoTests
 
         Assert.Contains("The ad was successfully shown.", title.Runtime.Log.Lines);
         Assert.Empty(title.Loaded);
-    }
-
-    [Theory]
-    [InlineData(true, new string[0], Test.PublishedTestUnit)]
-    [InlineData(true, new[] { "DEVICE-1" }, "cragmoor-rewarded-video")]
-    [InlineData(false, new string[0], "cragmoor-rewarded-video")]
-    public void ThePublishedTestUnitStandsInOnlyInTestModeWithoutATestDevice(bool testMode, string[] devices, string unit)
-    {
-        using var title = new Title();
-        var settings = title.Runtime.Service<GameSettings>()! with { AdTestMode = testMode, TestDevices = devices };
-        title.Runtime.Register(settings);
-        title.Runtime.Scenes.LoadNow("Title");
-
-        Assert.Equal(unit, Test.instance!.unitId);
     }
 }
