@@ -161,7 +161,7 @@ public static class StageParts
     public static GameObject Avatar(this TestWorld world)
     {
         foreach (var o in world.Scene.Objects)
-            if (o.IsAlive && o.Name == "페어리") return o;
+            if (o.IsAlive && o.Name == SceneObjectNames.Avatar) return o;
         throw new InvalidOperationException("the scene has no avatar");
     }
 

@@ -41,7 +41,7 @@ public sealed class WorldRenderer
 
     // Beneath the fairy's picture (order 9) at the fairy's height: the player's own fairy stays on top.
     const int GhostSortingOrder = 8;
-    const string FairyPicturePath = "페어리/Picture";
+    const string FairyPicturePath = Cragmoor.Game.StagePlay.SceneObjectNames.AvatarPicture;
     static readonly Vector2 FallbackGhostSize = new(2f, 2f);
     Scene? _ghostSizedFor;
     Vector2 _ghostHalfSize;

@@ -89,7 +89,7 @@ public sealed class ArenaView
 
     public void Look(Scene scene, float now)
     {
-        var fairy = scene.Find("페어리");
+        var fairy = scene.Find(SceneObjectNames.Avatar);
         FairyAlive = fairy is not null && fairy.ActiveInHierarchy;
         if (fairy is not null)
         {

@@ -103,7 +103,7 @@ public abstract class ElementBall : Component
             float x = random.Range(-4f, 4f);
             Transform.Position = _obstacles.Clear(scene, new Vector3(x, 0.25f, random.Range(-8f, 8f)), ObstacleMap.SpawnMargin);
         }
-        tanPack = scene.Find("속성탄모음");
+        tanPack = scene.Find(SceneObjectNames.ElementBalls);
         if (tanPack is not null) Transform.SetParent(tanPack.Transform, keepWorld: true);
         if (GameObject.Name == "AddBall") PlayEffect(Traits.OwnChangeEffect);
         if (rigidbody is not null) StartRoutine(SpeedDelay(rigidbody));

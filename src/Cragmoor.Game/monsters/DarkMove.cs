@@ -14,7 +14,7 @@ public sealed class DarkMove : Component
     protected override void Start()
     {
         Dark = Transform;
-        player ??= GameObject.Scene!.Find("페어리")?.Transform;
+        player ??= GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar)?.Transform;
     }
 
     protected override void Update()

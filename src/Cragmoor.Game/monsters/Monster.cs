@@ -75,7 +75,7 @@ public sealed class Monster : Component
 
         var scene = GameObject.Scene!;
         GM = scene.Find("GameManager")?.GetComponent<GameManager>();
-        Player = scene.Find("페어리");
+        Player = scene.Find(SceneObjectNames.Avatar);
 
         StartRoutine(Move());
         if (Tan) StartRoutine(Shot());

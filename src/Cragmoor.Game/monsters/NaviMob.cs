@@ -42,7 +42,7 @@ public sealed class NaviMob : Component
     {
         var scene = GameObject.Scene!;
         GM = scene.Find("GameManager")?.GetComponent<GameManager>();
-        targetPlayer = scene.Find("페어리");
+        targetPlayer = scene.Find(SceneObjectNames.Avatar);
         if (!Fix) Speed();
         if (!(GM?.reStart ?? false) && !Fix) Place();
         EffectManager.Play(Transform.Position, static e => e.MobSmoke);

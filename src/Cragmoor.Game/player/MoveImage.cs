@@ -38,7 +38,7 @@ public sealed class MoveImage : Component
     {
         ShieldOn = false;
         ShieldTime = Runtime.SaveData().GetInt(ProgressKeys.ShieldTime, 8);
-        Player = GameObject.Scene!.Find("페어리");
+        Player = GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar);
         moveTargetBall ??= Player;
     }
 

@@ -40,7 +40,7 @@ public sealed class Wobblet : Component
         ShckeStarOn = false;
         audioSource = GetComponent<AudioSource>();
         light = GetComponent<Image>();
-        Text = GameObject.Scene!.Find("피버글자")?.GetComponent<Image>();
+        Text = GameObject.Scene!.Find(StagePlay.SceneObjectNames.FeverCaption)?.GetComponent<Image>();
         if (light is not null) rgb = light.Color;
         nowTime = Time.Now;
     }

@@ -33,7 +33,7 @@ public sealed class HitShake : Component
 
     protected override void Start()
     {
-        Fairy ??= GameObject.Scene!.Find("페어리");
+        Fairy ??= GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar);
         if (Shaken is not null) _rest = Shaken.Transform.Position;
         if (Flash is not null) Flash.Enabled = false;
     }

@@ -248,14 +248,14 @@ public sealed partial class GameManager
     {
         0 => FireMob,
         1 => FireMob3,
-        2 => GiantOrOther("몹_파이어자이언트(Clone)", FireMob2, FireMob, FireMob3),
+        2 => GiantOrOther(SceneObjectNames.FireGiantCopy, FireMob2, FireMob, FireMob3),
         _ => null,
     };
 
     ObjectTemplate? WaterKind(int a) => a switch
     {
         0 => WaterMob,
-        1 => GiantOrOther("몹_워터자이언트(Clone)", WaterMob2, WaterMob, WaterMob3),
+        1 => GiantOrOther(SceneObjectNames.WaterGiantCopy, WaterMob2, WaterMob, WaterMob3),
         2 => WaterMob3,
         _ => null,
     };

@@ -12,7 +12,7 @@ public sealed class GameSpeed : Component
         var camera = GetComponent<Camera>();
         if (camera is not null) camera.OrthographicSize = OrthographicSizeFor(Runtime.Screen.Width, Runtime.Screen.Height);
 
-        var background = Runtime.Templates.Find("배경");
+        var background = Runtime.Templates.Find(SceneObjectNames.Background);
         if (background is null) return;
         var copy = Spawn(background, Vector3.Zero, Quaternion.Identity);
         copy.Transform.Position = new Vector3(0f, -1f, 1.1f);

@@ -6,6 +6,7 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Ui;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Content;
@@ -66,7 +67,7 @@ public class ShippedContentTests
     public void TheBackgroundLiesFlatUnderTheCameraWherePlayScenesPlaceIt()
     {
         using var world = Open("1");
-        var background = world.Runtime.Spawn(world.Runtime.Templates.Get("배경"), Vector3.Zero, Quaternion.Identity);
+        var background = world.Runtime.Spawn(world.Runtime.Templates.Get(SceneObjectNames.Background), Vector3.Zero, Quaternion.Identity);
         background.Transform.Position = new Vector3(0, -1, 1.1f);
         background.Transform.EulerAngles = new Vector3(0, 90, 0);
         background.Transform.LocalScale = new Vector3(3.05f, 1.5f, 1.9f);

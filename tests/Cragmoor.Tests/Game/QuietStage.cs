@@ -33,7 +33,7 @@ public sealed class QuietStage : IDisposable
     public WaterElement WaterBall(Vector3 position) => Ball<WaterElement>(position, "WaterBall");
 
     /// <summary>A monster that keeps the place it is given.</summary>
-    public Monster Monster(Vector3 position, string template = "몹_파이어")
+    public Monster Monster(Vector3 position, string template = SceneObjectNames.FireMonster)
     {
         var mob = Spawn(template, position).GetComponent<Monster>()!;
         mob.fix = true;

@@ -24,7 +24,7 @@ public sealed class GoldItem : Component
     {
         auto = false;
         Destroy(GameObject, goldTime);
-        targetPlayer = GameObject.Scene!.Find("페어리");
+        targetPlayer = GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar);
     }
 
     protected override void Update()

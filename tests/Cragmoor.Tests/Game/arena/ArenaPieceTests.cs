@@ -4,6 +4,7 @@ using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Arena;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.ArenaPieces;
@@ -85,10 +86,10 @@ public class ArenaPieceTests
     {
         using var arena = new QuietStage();
         Piece(arena, "ShortWall", 0f);
-        var fairy = arena.World.Scene.Find("페어리")!;
+        var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
         fairy.Transform.Position = new Vector3(0f, 0.25f, 2f);
         fairy.GetComponent<Rigidbody>()!.IsKinematic = true; // she waits there
-        var chaser = arena.Spawn("몹_네비", new Vector3(0f, 0f, -3f)).GetComponent<NaviMob>()!;
+        var chaser = arena.Spawn(SceneObjectNames.Chaser, new Vector3(0f, 0f, -3f)).GetComponent<NaviMob>()!;
         chaser.Fix = true;
         chaser.speed = 2f;
 
@@ -114,7 +115,7 @@ public class ArenaPieceTests
         }
         arena.World.Step();
         var balls = Enumerable.Range(0, 40).Select(_ => arena.Spawn("FireBall", new Vector3(0f, 0.25f, 0f))).ToList();
-        var mobs = Enumerable.Range(0, 15).Select(_ => arena.Spawn("몹_파이어", new Vector3(0f, 0f, 0f))).ToList();
+        var mobs = Enumerable.Range(0, 15).Select(_ => arena.Spawn(SceneObjectNames.FireMonster, new Vector3(0f, 0f, 0f))).ToList();
         // The stage controller's own spot for items, coins and bombs.
         var items = new List<Vector3>();
         for (int i = 0; i < 40; i++)
@@ -185,7 +186,7 @@ public class ArenaPieceTests
         Assert.InRange(least, -shuttle.Amplitude - 0.01f, -shuttle.Amplitude * 0.8f);
         Assert.InRange(most, shuttle.Amplitude * 0.8f, shuttle.Amplitude + 0.01f);
 
-        var fairy = arena.World.Scene.Find("페어리")!;
+        var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
         Arena.Touch(pad, fairy);
         Assert.True(fairy.GetComponent<Rigidbody>()!.Velocity.Z > 10f);
     }

@@ -3,6 +3,7 @@ using Cragmoor.Engine.Randomness;
 using Cragmoor.Game.Balls;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls;
@@ -11,7 +12,7 @@ namespace Cragmoor.Tests.Game.Balls;
 public class BallHitTests
 {
     /// <summary>A ball of the given element set up and ready to strike a fire monster at full health.</summary>
-    static (QuietStage Arena, ElementBall Ball, Monster Mob) Ready(bool water = false, string mobTemplate = "몹_파이어")
+    static (QuietStage Arena, ElementBall Ball, Monster Mob) Ready(bool water = false, string mobTemplate = SceneObjectNames.FireMonster)
     {
         var arena = new QuietStage();
         var mob = arena.Monster(new Vector3(3, 0, 6), mobTemplate);
@@ -72,7 +73,7 @@ public class BallHitTests
     [InlineData(true, 1.24f, 64, 73, true)]
     public void CriticalHitsDependOnTheBallsSpeedAndOneDraw(bool water, float speed, int lo, int hi, bool critical)
     {
-        var (arena, ball, mob) = Ready(water, water ? "몹_워터" : "몹_파이어");
+        var (arena, ball, mob) = Ready(water, water ? SceneObjectNames.WaterMonster : SceneObjectNames.FireMonster);
         using var _ = arena;
         PlayerController.number = 0;
         arena.World.Runtime.Random.Reseed(SeedDrawing(lo, hi));

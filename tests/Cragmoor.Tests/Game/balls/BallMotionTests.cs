@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Balls;
 
@@ -49,7 +50,7 @@ public class BallMotionTests
         Assert.All(fireBalls, b => Assert.Equal([fire.GameObject], b.FireMob));
         Assert.Empty(waterBall.WaterMob);
 
-        var water = arena.Monster(new Vector3(2, 0.25f, 6), "몹_워터");
+        var water = arena.Monster(new Vector3(2, 0.25f, 6), SceneObjectNames.WaterMonster);
         var secondFire = arena.Monster(new Vector3(-2, 0.25f, 6));
         arena.World.Step();
         Assert.All(fireBalls, b => Assert.Equal([fire.GameObject, secondFire.GameObject], b.FireMob));
@@ -177,7 +178,7 @@ public class BallMotionTests
         var change = arena.Spawn("WaterBall", new Vector3(2, 0.25f, 3));
         change.Name = "ChangeBall";
         arena.World.Step();
-        Assert.Equal("속성탄모음", spawned.Transform.Parent!.GameObject.Name);
+        Assert.Equal(SceneObjectNames.ElementBalls, spawned.Transform.Parent!.GameObject.Name);
         Assert.NotEqual(new Vector3(1, 0.25f, 1), spawned.Transform.Position);
         Assert.Equal(2f, change.Transform.Position.X, 2);
         Assert.Equal(3f, change.Transform.Position.Z, 2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cragmoor.Game.Balls.Items;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls;
@@ -27,7 +28,7 @@ public class BroadcastEventTests
 
         var magnet = Magnet(arena);
         arena.World.Step();
-        var fairy = arena.World.Scene.Find("페어리")!;
+        var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
         float before = ball.speed;
         Stage.Touch(magnet.GameObject, fairy);
         Assert.Equal(before + 14f, ball.speed);
@@ -45,7 +46,7 @@ public class BroadcastEventTests
         ball.speed = 0;
         var magnet = Magnet(arena);
         arena.World.Step();
-        Stage.Touch(magnet.GameObject, arena.World.Scene.Find("페어리")!);
+        Stage.Touch(magnet.GameObject, arena.World.Scene.Find(SceneObjectNames.Avatar)!);
         Assert.Equal(0f, ball.speed);
     }
 }

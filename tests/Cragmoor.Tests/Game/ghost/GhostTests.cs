@@ -209,7 +209,7 @@ public sealed class GhostTests
     public void TheGhostIsDrawnAsBigAsTheFairyThePlayerSteers(string scene)
     {
         using var world = ShippedGame.Open(scene);
-        var fairy = world.Scene.FindPath("페어리/Picture")!.GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!;
+        var fairy = world.Scene.FindPath(SceneObjectNames.AvatarPicture)!.GetComponent<Cragmoor.Engine.Rendering.SpriteRenderer>()!;
         Assert.Equal(fairy.Size, Cragmoor.Desktop.Rendering.WorldRenderer.GhostSize(world.Scene));
     }
 }

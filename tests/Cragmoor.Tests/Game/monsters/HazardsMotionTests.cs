@@ -83,7 +83,7 @@ public sealed class HazardsMotionTests
     {
         using var stage = new HazardsStage();
         stage.Park(new Vector3(3f, 0.3f, -7f));
-        stage.Spawn<Monster>("몹_파이어", new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
+        stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
         var start = new Vector3(-3f, 0.25f, -6f);
         var ball = ChoiceBall(stage, "ChoiceFireBall", start, Path);
         stage.World.StepSeconds(1f);
@@ -110,7 +110,7 @@ public sealed class HazardsMotionTests
     public void ANewChoiceMoveBallStopsEveryChoiceMoveBall()
     {
         using var stage = new HazardsStage();
-        stage.Spawn<Monster>("몹_파이어", new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
+        stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
         var ball = ChoiceBall(stage, "ChoiceFireBall", new Vector3(-3f, 0.25f, -6f), Path);
         stage.World.Step();
         ChoiceMove.start = true;
@@ -124,10 +124,10 @@ public sealed class HazardsMotionTests
     }
 
     [Theory]
-    [InlineData("ChoiceFireBall", "몹_파이어", true)]
-    [InlineData("ChoiceFireBall", "몹_워터", false)]
-    [InlineData("ChoiceWaterBall", "몹_워터", true)]
-    [InlineData("ChoiceWaterBall", "몹_파이어", false)]
+    [InlineData("ChoiceFireBall", SceneObjectNames.FireMonster, true)]
+    [InlineData("ChoiceFireBall", SceneObjectNames.WaterMonster, false)]
+    [InlineData("ChoiceWaterBall", SceneObjectNames.WaterMonster, true)]
+    [InlineData("ChoiceWaterBall", SceneObjectNames.FireMonster, false)]
     public void AChoiceMoveBallGoesOnceNoMonsterOfItsElementIsLeft(string ball, string monster, bool stays)
     {
         using var stage = new HazardsStage();
@@ -145,7 +145,7 @@ public sealed class HazardsMotionTests
     public void AWaypointCountsAsReachedOnlyCloserThanOneUnit(float distance, int num)
     {
         using var stage = new HazardsStage();
-        stage.Spawn<Monster>("몹_파이어", new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
+        stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
         var at = new Vector3(-2f, 0.25f, -6f);
         var choice = ChoiceBall(stage, "ChoiceFireBall", at, [at + new Vector3(distance, 0f, 0f), new(3f, 0.25f, -6f)], speed: 0);
         choice.GetComponent<Rigidbody>()!.IsKinematic = true; // held exactly where it was put
@@ -171,7 +171,7 @@ public sealed class HazardsMotionTests
     {
         using var world = ShippedGame.Open("6", seed: 4);
         world.Runtime.Input.State.Acceleration = HazardsStage.Level;
-        world.Scene.Find("페어리")!.SetActive(false); // nothing here may end the play
+        world.Scene.Find(SceneObjectNames.Avatar)!.SetActive(false); // nothing here may end the play
         var gm = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
         world.Step();
         Assert.False(gm.FireBallOnly || gm.WaterBallOnly);

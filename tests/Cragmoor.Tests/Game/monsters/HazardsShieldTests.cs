@@ -4,6 +4,7 @@ using Cragmoor.Engine.Rendering;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Monsters;
@@ -59,7 +60,7 @@ public sealed class HazardsShieldTests
         Assert.Equal(12f, stage.Image.nextTime - world.Runtime.Time.Now, 0); // the upgrade's time
 
         world.Runtime.Input.State.Acceleration = HazardsStage.Level;
-        var chaser = stage.Spawn<NaviMob>("몹_네비", stage.Avatar.Transform.Position + new Vector3(1.2f, 0f, 0f), n => n.Fix = true);
+        var chaser = stage.Spawn<NaviMob>(SceneObjectNames.Chaser, stage.Avatar.Transform.Position + new Vector3(1.2f, 0f, 0f), n => n.Fix = true);
         world.StepUntil(() => !chaser.GameObject.IsAlive, 240, "the chaser reaching the shield");
         Assert.True(stage.AvatarAlive);
     }
@@ -109,7 +110,7 @@ public sealed class HazardsShieldTests
         var fairy = stage.Avatar.Transform.Position;
         if (killer == Killer.Monster)
         {
-            var monster = stage.Spawn<Monster>("몹_파이어", fairy + new Vector3(-2.5f, -0.3f, 0f), m => m.fix = true);
+            var monster = stage.Spawn<Monster>(SceneObjectNames.FireMonster, fairy + new Vector3(-2.5f, -0.3f, 0f), m => m.fix = true);
             monster.checkPos = fairy + new Vector3(3f, -0.3f, 0f);
             monster.speed = 2f;
             return monster.GameObject;

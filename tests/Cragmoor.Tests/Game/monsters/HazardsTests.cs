@@ -41,8 +41,8 @@ public sealed class HazardsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("몹_파이어슈터", "F_tan")]
-    [InlineData("몹_워터슈터", "W_tan")]
+    [InlineData(SceneObjectNames.FireShooter, "F_tan")]
+    [InlineData(SceneObjectNames.WaterShooter, "W_tan")]
     public void AShooterFiresFourShotsThatFlyTwoUnitsASecondAndEndAtTheWalls(string shooter, string shot)
     {
         _stage.Park(new Vector3(3.5f, 0.3f, -7.5f)); // off every axis and diagonal through the shooter
@@ -126,7 +126,7 @@ public sealed class HazardsTests : IDisposable
         Assert.Equal(1, _stage.Sounds.CountOf("StarHit"));
     }
 
-    NaviMob Chaser(Vector3 at, bool fix = true) => _stage.Spawn<NaviMob>("몹_네비", at, n => n.Fix = fix);
+    NaviMob Chaser(Vector3 at, bool fix = true) => _stage.Spawn<NaviMob>(SceneObjectNames.Chaser, at, n => n.Fix = fix);
 
     [Theory]
     [InlineData(false)]
@@ -200,7 +200,7 @@ public sealed class HazardsTests : IDisposable
     public void ARopeHoldsTheChaserAndASecondRopeRestartsTheStun()
     {
         _stage.Park(new Vector3(0f, 0.3f, -7f));
-        _stage.Spawn<Monster>("몹_파이어", new Vector3(3.5f, 0f, 7.5f), m => m.fix = true); // the rope needs a monster to tie
+        _stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true); // the rope needs a monster to tie
         var chaser = Chaser(new Vector3(0f, 0f, 6f));
         _stage.World.Step();
         var rope = chaser.RopeImage!;

@@ -15,8 +15,8 @@ public class MonsterTests
         for (int seed = 1; seed <= 8; seed++)
         {
             using var arena = new QuietStage(seed: seed);
-            var fairy = arena.World.Scene.Find("페어리")!;
-            var mob = arena.Spawn("몹_파이어", new Vector3(9, 9, 9)).GetComponent<Monster>()!;
+            var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
+            var mob = arena.Spawn(SceneObjectNames.FireMonster, new Vector3(9, 9, 9)).GetComponent<Monster>()!;
             arena.World.Step();
             var p = mob.Transform.Position;
             Assert.Equal(0f, p.Y);
@@ -31,7 +31,7 @@ public class MonsterTests
     {
         using var arena = new QuietStage();
         arena.GM.reStart = true;
-        var mob = arena.Spawn("몹_파이어", new Vector3(3, 0, 4)).GetComponent<Monster>()!;
+        var mob = arena.Spawn(SceneObjectNames.FireMonster, new Vector3(3, 0, 4)).GetComponent<Monster>()!;
         arena.World.Step();
         Assert.True(Vector3.Distance(new Vector3(3, 0, 4), mob.Transform.Position) < 0.05f); // one frame's walk at most
         arena.World.Step(30);
@@ -72,11 +72,11 @@ public class MonsterTests
     }
 
     [Theory]
-    [InlineData("Game", "몹_파이어", true)]
-    [InlineData("Game", "몹_워터자이언트", true)]
-    [InlineData("Game", "몹_파이어스윙", true)]
-    [InlineData("Game", "몹_워터슈터", true)]
-    [InlineData("1", "몹_파이어", false)]
+    [InlineData("Game", SceneObjectNames.FireMonster, true)]
+    [InlineData("Game", SceneObjectNames.WaterGiant, true)]
+    [InlineData("Game", SceneObjectNames.FireSwinger, true)]
+    [InlineData("Game", SceneObjectNames.WaterShooter, true)]
+    [InlineData("1", SceneObjectNames.FireMonster, false)]
     public void InSurvivalADeadMonsterLeavesTheTimeItemWhereItDied(string scene, string template, bool dropped)
     {
         using var arena = new QuietStage(scene);
@@ -138,7 +138,7 @@ public class MonsterTests
     public void ASwingingMonsterFollowsTheSineAboutItsStartEvenWhenTied()
     {
         using var arena = new QuietStage();
-        var mob = arena.Monster(new Vector3(0, 0, 2), "몹_파이어스윙");
+        var mob = arena.Monster(new Vector3(0, 0, 2), SceneObjectNames.FireSwinger);
         arena.World.Step();
         mob.OnRopeItem();
         arena.World.Step(20);
@@ -148,10 +148,10 @@ public class MonsterTests
     }
 
     [Theory]
-    [InlineData("몹_파이어스윙", 4f, 0f)] // swings along x, spawned at the right edge
-    [InlineData("몹_파이어스윙", -3.5f, 6f)]
-    [InlineData("몹_워터스윙", 0f, 8f)] // swings along z, spawned at the top end
-    [InlineData("몹_워터스윙", 2f, -7f)]
+    [InlineData(SceneObjectNames.FireSwinger, 4f, 0f)] // swings along x, spawned at the right edge
+    [InlineData(SceneObjectNames.FireSwinger, -3.5f, 6f)]
+    [InlineData(SceneObjectNames.WaterSwinger, 0f, 8f)] // swings along z, spawned at the top end
+    [InlineData(SceneObjectNames.WaterSwinger, 2f, -7f)]
     public void ASwingSpawnedNearAWallStaysOnTheFloor(string template, float x, float z)
     {
         using var arena = new QuietStage();
@@ -177,7 +177,7 @@ public class MonsterTests
         using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
-        var fairy = arena.World.Scene.Find("페어리")!;
+        var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
         MoveImage.ShieldOn = shield;
         Stage.Touch(mob.GameObject, fairy);
         Assert.Equal(killed, arena.GM.reStart);

@@ -16,7 +16,7 @@ public sealed class PlayerAvatarTests
     sealed class Watcher : Component
     {
         public Vector3 SeenAtStart;
-        protected override void Start() => SeenAtStart = GameObject.Scene!.Find("페어리")!.Transform.Position;
+        protected override void Start() => SeenAtStart = GameObject.Scene!.Find(SceneObjectNames.Avatar)!.Transform.Position;
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Player;
 
@@ -50,7 +51,7 @@ public class TiltAndFeverTests
     {
         var arena = new QuietStage();
         var fever = arena.World.Scene.FindComponent<Wobblet>()!;
-        var caption = arena.World.Runtime.Find("피버글자")!.GetComponent<Image>()!;
+        var caption = arena.World.Runtime.Find(SceneObjectNames.FeverCaption)!.GetComponent<Image>()!;
         return (arena, fever, caption);
     }
 

@@ -20,8 +20,8 @@ public sealed class ItemChoiceTests
             gm.ItemFix = true;
             gm.item = Probes;
             var scene = gm.GameObject.Scene!;
-            scene.Find("페어리")!.SetActive(false);
-            if (oneFireMonster) scene.Find("몹_2")!.SetActive(false);
+            scene.Find(SceneObjectNames.Avatar)!.SetActive(false);
+            if (oneFireMonster) scene.Find("Monster_2")!.SetActive(false);
         }, seed, keepMonsters: true);
 
     /// <summary>Plays on and notes the index and time of every probe created.</summary>

@@ -36,7 +36,7 @@ public sealed class SpawnSchedulerTests
         using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, seed, keepMonsters: true))
         {
             // The check at 2 s finds two of three fire monsters; the third comes 3 to 4 s later.
-            float monster = FirstTime(world, () => world.Alive("몹_파이어(Clone)") > 0);
+            float monster = FirstTime(world, () => world.Alive(SceneObjectNames.FireMonster + "(Clone)") > 0);
             Assert.InRange(monster, 5f - Frame, 6f + Frame);
         }
     }
@@ -93,10 +93,10 @@ public sealed class SpawnSchedulerTests
     }
 
     [Theory]
-    [InlineData("fire", 2, new[] { "몹_파이어(Clone)", "몹_파이어스윙(Clone)" })]
-    [InlineData("water", 1, new[] { "몹_워터(Clone)" })]
-    [InlineData("water", 2, new[] { "몹_워터(Clone)", "몹_워터스윙(Clone)", "몹_워터자이언트(Clone)" })]
-    [InlineData("fire", 3, new[] { "몹_파이어(Clone)", "몹_파이어스윙(Clone)", "몹_파이어자이언트(Clone)" })]
+    [InlineData("fire", 2, new[] { SceneObjectNames.FireMonster + "(Clone)", SceneObjectNames.FireSwinger + "(Clone)" })]
+    [InlineData("water", 1, new[] { SceneObjectNames.WaterMonster + "(Clone)" })]
+    [InlineData("water", 2, new[] { SceneObjectNames.WaterMonster + "(Clone)", SceneObjectNames.WaterSwinger + "(Clone)", SceneObjectNames.WaterGiantCopy })]
+    [InlineData("fire", 3, new[] { SceneObjectNames.FireMonster + "(Clone)", SceneObjectNames.FireSwinger + "(Clone)", SceneObjectNames.FireGiantCopy })]
     public void EachElementDrawsItsOwnKindsAndNeverTwoGiants(string element, int regenType, string[] kinds)
     {
         bool fire = element == "fire";
@@ -111,7 +111,7 @@ public sealed class SpawnSchedulerTests
             gm.FireMobRegenType = gm.WaterMobRegenType = regenType;
         });
         var seen = new HashSet<string>();
-        string giant = fire ? "몹_파이어자이언트(Clone)" : "몹_워터자이언트(Clone)";
+        string giant = fire ? SceneObjectNames.FireGiantCopy : SceneObjectNames.WaterGiantCopy;
         for (int f = 0; f < 60 * 150; f++)
         {
             world.Step();
@@ -128,7 +128,7 @@ public sealed class SpawnSchedulerTests
         var gm = world.GM();
         Assert.Equal(2, gm.regenCount);
         world.StepSeconds(60f);
-        Assert.Equal(1, world.Alive("몹_파이어(Clone)"));
+        Assert.Equal(1, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
         Assert.Equal(3, gm.regenCount);
     }
 
@@ -141,7 +141,7 @@ public sealed class SpawnSchedulerTests
         Assert.True(gm.FireMobgen);
         gm.MobKillCount = gm.regenCount;
         world.StepSeconds(5f);
-        Assert.Equal(0, world.Alive("몹_파이어(Clone)"));
+        Assert.Equal(0, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
         Assert.Equal(gm.MobKillCount + 1, gm.regenCount);
         Assert.False(gm.FireMobgen);
     }

@@ -81,7 +81,7 @@ public class StageControllerTests
     public void ThePlaySceneLaysTheBackgroundFlatUnderTheCamera()
     {
         using var world = ShippedGame.Open("1");
-        var background = world.Scene.Find("배경(Clone)")!;
+        var background = world.Scene.Find(SceneObjectNames.Background + "(Clone)")!;
         Assert.Equal(new Vector3(0, -1, 1.1f), background.Transform.Position);
         Assert.Equal(new Vector3(3.05f, 1.5f, 1.9f), background.Transform.LocalScale);
     }

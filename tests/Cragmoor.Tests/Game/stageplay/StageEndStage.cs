@@ -78,7 +78,7 @@ sealed class StageEndStage : IDisposable
 
     Monster PlaceMonster()
     {
-        var monster = Runtime.Spawn(Runtime.Templates.Get("몹_파이어")).GetComponent<Monster>()!;
+        var monster = Runtime.Spawn(Runtime.Templates.Get(SceneObjectNames.FireMonster)).GetComponent<Monster>()!;
         monster.moveNo = true;
         monster.speed = 0f;
         World.Step();

@@ -162,7 +162,7 @@ public class SurvivalLevelTests
         Assert.True(gm.DeadTimeOn && gm.NaviMobOn); // the chaser comes when the table opens its cap
         Assert.Equal(1200f, gm.runningTime, 0.1f);
 
-        var monster = stage.Runtime.Spawn(stage.Runtime.Templates.Get("몹_워터")).GetComponent<Monster>()!;
+        var monster = stage.Runtime.Spawn(stage.Runtime.Templates.Get(SceneObjectNames.WaterMonster)).GetComponent<Monster>()!;
         stage.Step();
         monster.hp = 0;
         stage.Step();

@@ -5,6 +5,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Game.Balls;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls.Items;
@@ -33,7 +34,7 @@ public sealed class BallItemEffectTests
     {
         var (world, ball) = OneBall(template);
         using var _ = world;
-        var mob = world.Put(template == "FireBall" ? "몹_파이어" : "몹_워터", new Vector3(3f, 0f, 6f));
+        var mob = world.Put(template == "FireBall" ? SceneObjectNames.FireMonster : SceneObjectNames.WaterMonster, new Vector3(3f, 0f, 6f));
         world.Step();
         ball.OnMagneItem();
         float y = ball.Transform.Position.Y;
@@ -48,13 +49,13 @@ public sealed class BallItemEffectTests
     }
 
     [Theory]
-    [InlineData("FireBall", "몹_파이어", 28f)]
-    [InlineData("WaterBall", "몹_워터", 18f)]
+    [InlineData("FireBall", SceneObjectNames.FireMonster, 28f)]
+    [InlineData("WaterBall", SceneObjectNames.WaterMonster, 18f)]
     public void EveryMagnetAddsItsBonusAndNoMonsterOfTheElementLeavesTheBallAlone(string template, string monster, float twice)
     {
         var (world, ball) = OneBall(template);
         using var _ = world;
-        world.Put(monster == "몹_파이어" ? "몹_워터" : "몹_파이어", new Vector3(3f, 0f, 6f)); // the other element's
+        world.Put(monster == SceneObjectNames.FireMonster ? SceneObjectNames.WaterMonster : SceneObjectNames.FireMonster, new Vector3(3f, 0f, 6f)); // the other element's
         world.Step();
         ball.OnMagneItem();
         Assert.False(ball.autoMove);
@@ -76,7 +77,7 @@ public sealed class BallItemEffectTests
     {
         var (world, ball) = OneBall("FireBall", developmentMode);
         using var _ = world;
-        world.Put("몹_파이어", new Vector3(3f, 0f, 7f));
+        world.Put(SceneObjectNames.FireMonster, new Vector3(3f, 0f, 7f));
         world.Step();
         world.Runtime.Input.QueuePress(Key.G);
         world.Step();

@@ -159,7 +159,7 @@ public sealed class ItemPickupTests : IDisposable
     [Fact]
     public void TheMagnetItemSendsEveryBallAtAMonsterOfItsElement()
     {
-        var mob = _world.Put("몹_파이어", new Vector3(3f, 0f, -6f));
+        var mob = _world.Put(SceneObjectNames.FireMonster, new Vector3(3f, 0f, -6f));
         Balls(2, 0);
         Assert.True(PickUp("ItemMagnet"));
         Assert.All(_world.All("Fire"), b =>
@@ -173,8 +173,8 @@ public sealed class ItemPickupTests : IDisposable
     [Fact]
     public void TheRopeItemTiesEveryMonster()
     {
-        var fire = _world.Put("몹_파이어", new Vector3(3f, 0f, -6f)).GetComponent<Monster>()!;
-        var water = _world.Put("몹_워터", new Vector3(-3f, 0f, 6f)).GetComponent<Monster>()!;
+        var fire = _world.Put(SceneObjectNames.FireMonster, new Vector3(3f, 0f, -6f)).GetComponent<Monster>()!;
+        var water = _world.Put(SceneObjectNames.WaterMonster, new Vector3(-3f, 0f, 6f)).GetComponent<Monster>()!;
         _world.Step();
         Assert.True(PickUp("ItemRope"));
         Assert.True(fire.Rope && water.Rope);
