@@ -20,7 +20,7 @@ public class StageFrameBench
         _world = ShippedGame.Open(Stage, adjust: scene =>
         {
             foreach (var o in scene.Objects)
-                if (o.GetComponent<GameManager>() is { } gm) gm.DeadTime = 24 * 3600f;
+                if (o.GetComponent<GameManager>() is { } gm) gm.Clock.Seconds = 24 * 3600f;
         });
         _world.Runtime.Input.State.Acceleration = Cragmoor.Game.Player.GravityController.LevelReading;
         // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster

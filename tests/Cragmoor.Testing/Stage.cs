@@ -78,10 +78,10 @@ public sealed class Stage : IDisposable
     /// <summary>The stage controller's switches that make things appear by themselves, turned off.</summary>
     public static void Silence(GameManager gm)
     {
-        gm.BallZero = true;
-        gm.MonsterOn = false;
-        gm.ItemOn = false;
-        gm.GoldOn = false;
+        gm.Balls.On = false;
+        gm.Monsters.On = false;
+        gm.Items.On = false;
+        gm.Coins.On = false;
     }
 
     /// <summary>
@@ -134,8 +134,8 @@ public sealed class Stage : IDisposable
         if (quiet.HasFlag(Quiet.Spawners)) Silence(gm);
         if (quiet.HasFlag(Quiet.Timers))
         {
-            gm.LightTimeOn = false;
-            gm.TimeBoomOn = false;
+            gm.Hazards.LightsOut = false;
+            gm.Hazards.TimeBombs = false;
         }
         stage?.Invoke(gm);
     }

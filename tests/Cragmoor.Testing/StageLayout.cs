@@ -33,17 +33,7 @@ public sealed record StageLayout(string Stage, IReadOnlyDictionary<string, strin
         // Nothing is awake yet, so the scene's own look-ups (which see enabled components only) are not used.
         var gm = scene.Objects.Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
         foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            var value = field.GetValue(gm);
-            switches[field.Name] = value switch
-            {
-                bool or int => Convert.ToString(value, CultureInfo.InvariantCulture)!,
-                float f => f.ToString("R", CultureInfo.InvariantCulture),
-                Cragmoor.Engine.Objects.ObjectTemplate?[] list => string.Join(",", list.Select(t => t?.Name)),
-                _ => null!,
-            };
-            if (switches[field.Name] is null) switches.Remove(field.Name);
-        }
+            AddSwitch(switches, field.Name, field.GetValue(gm));
         switches["gravity"] = scene.Objects.Select(o => o.GetComponent<GravityController>()).First(g => g is not null)!.gravityScale.ToString("R", CultureInfo.InvariantCulture);
         foreach (var helper in new[] { typeof(SameBall), typeof(DarkMove) })
             switches[helper.Name] = scene.Objects.Any(o => o.GetComponent(helper) is not null).ToString();
@@ -55,6 +45,34 @@ public sealed record StageLayout(string Stage, IReadOnlyDictionary<string, strin
             if (kind is not null) pieces.Add((kind, new Vector2(root.Transform.Position.X, root.Transform.Position.Z)));
         }
         return new StageLayout(scene.Name, switches, pieces);
+    }
+
+    /// <summary>
+    /// A value as switches: a settings object member by member ("Monsters.Fire"), an enum as one
+    /// switch per value other than its first ("Mode.Shooting"), so that a stage's mode is a mechanic.
+    /// </summary>
+    static void AddSwitch(SortedDictionary<string, string> switches, string name, object? value)
+    {
+        switch (value)
+        {
+            case bool or int:
+                switches[name] = Convert.ToString(value, CultureInfo.InvariantCulture)!;
+                break;
+            case float f:
+                switches[name] = f.ToString("R", CultureInfo.InvariantCulture);
+                break;
+            case ObjectTemplate?[] list:
+                switches[name] = string.Join(",", list.Select(t => t?.Name));
+                break;
+            case Enum e:
+                foreach (var option in Enum.GetValues(e.GetType()).Cast<Enum>().Skip(1))
+                    switches[$"{name}.{option}"] = e.Equals(option).ToString();
+                break;
+            case { } settings when settings.GetType().Namespace == typeof(GameManager).Namespace && settings is not Component:
+                foreach (var member in settings.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    AddSwitch(switches, $"{name}.{member.Name}", member.GetValue(settings));
+                break;
+        }
     }
 
     /// <summary>What a placed piece is (its moving parts and its picture), or null for the base's furniture.</summary>

@@ -39,7 +39,7 @@ public static class BotRun
                 var gm = runtime.Scene.FindComponent<GameManager>();
                 if (gm is null) return End(runtime, seed, false, "no stage controller");
                 float now = runtime.Time.Now;
-                if (!gm.SurvivalOn && gm.killNumText == 0) return End(runtime, seed, true, null);
+                if (!gm.SurvivalOn && gm.KillTargetReached) return End(runtime, seed, true, null);
                 if (tally.LastKiller is { } killer) return End(runtime, seed, false, killer);
                 if (gm.reStart) return End(runtime, seed, false, "unknown");
                 if (now > (gm.SurvivalOn ? SurvivalGiveUpSeconds : GiveUpSeconds)) return End(runtime, seed, false, "stalled");

@@ -63,7 +63,7 @@ public sealed class SimulationSummary
         if (gm is not null)
         {
             summary.Play["kills"] = GameManager.MobPoint;
-            summary.Play["killTarget"] = gm.MobKillCount;
+            summary.Play["killTarget"] = gm.Monsters.KillTarget;
             if (gm.SurvivalOn) summary.Play["level"] = GameManager.StageLv;
         }
         var tally = PlayTally.Of(rt);

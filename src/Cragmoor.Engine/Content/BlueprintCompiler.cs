@@ -41,7 +41,7 @@ internal static class BlueprintCompiler
                         Report(field.Name, $"{type.Name} has no field '{field.Name.Value}'{Suggestions.DidYouMean(field.Name.Value, members.Keys)}");
                         continue;
                     }
-                    if (values.Compile(field.Value, member.ValueType, field.Anchor, $"{type.Name}.{field.Name.Value}") is { } value)
+                    if (values.Compile(field, member.ValueType, $"{type.Name}.{field.Name.Value}") is { } value)
                         plan.Assignments.Add(new Assignment(c, member, value, field.Value));
                 }
             }

@@ -5,12 +5,12 @@ using Cragmoor.Engine.Ui;
 
 namespace Cragmoor.Engine.Content;
 
-/// <summary>A field or settable property a file may give a value, looked up once per component type.</summary>
+/// <summary>A field or settable property a file may give a value, looked up once per component or settings type.</summary>
 internal sealed class MemberBinding
 {
-    readonly Action<Component, object?> _apply;
+    readonly Action<object, object?> _apply;
 
-    public MemberBinding(string name, Type valueType, Action<Component, object?> apply)
+    public MemberBinding(string name, Type valueType, Action<object, object?> apply)
     {
         Name = name;
         ValueType = valueType;
@@ -20,16 +20,16 @@ internal sealed class MemberBinding
     public string Name { get; }
     public Type ValueType { get; }
 
-    public void Apply(Component target, object? value) => _apply(target, value);
+    public void Apply(object target, object? value) => _apply(target, value);
 }
 
 /// <summary>A button press bound to a declared operation of a component.</summary>
 internal readonly record struct OperationCall(Component Target, string Operation, string? Argument);
 
 /// <summary>
-/// The members of a component type that files can set, by their exact names: public instance
-/// fields (not read-only) and public properties with a public setter. A button also takes
-/// <c>OnClick</c>, a list of operations to call.
+/// The members of a component type (or of a settings class a component holds) that files can set,
+/// by their exact names: public instance fields (not read-only) and public properties with a public
+/// setter. A button also takes <c>OnClick</c>, a list of operations to call.
 /// </summary>
 internal static class ComponentMembers
 {
@@ -52,7 +52,7 @@ internal static class ComponentMembers
         return members;
     }
 
-    static void BindCalls(Component button, object? calls)
+    static void BindCalls(object button, object? calls)
     {
         foreach (var call in (OperationCall[])calls!)
             ((Button)button).Bind(call.Target, call.Operation, call.Argument);

@@ -70,18 +70,20 @@ internal sealed class ComponentDraft
     public ComponentDraft Clone(Dictionary<ObjectDraft, ObjectDraft> copies)
     {
         var copy = new ComponentDraft(Key);
-        foreach (var f in Fields)
-            copy.Fields.Add(f with { Anchor = f.Anchor is null ? null : copies.GetValueOrDefault(f.Anchor, f.Anchor) });
+        foreach (var f in Fields) copy.Fields.Add(f.CopyFor(copies));
         return copy;
     }
 
-    /// <summary>Sets a field, replacing an earlier value of the same name in place.</summary>
+    /// <summary>
+    /// Sets a field, replacing an earlier value of the same name in place. A map written over a map
+    /// keeps the earlier one beneath it, so that a settings field merges them key by key.
+    /// </summary>
     public void Set(FieldDraft field)
     {
         for (int i = 0; i < Fields.Count; i++)
         {
             if (Fields[i].Name.Value != field.Name.Value) continue;
-            Fields[i] = field;
+            Fields[i] = Fields[i].Value is YamlMapping && field.Value is YamlMapping ? field with { Under = Fields[i] } : field;
             return;
         }
         Fields.Add(field);
@@ -92,4 +94,22 @@ internal sealed class ComponentDraft
 /// A field value. Object paths in it are read from <see cref="Anchor"/> (the root of the template
 /// it was written in) or, with no anchor, from the scene's top level.
 /// </summary>
-internal sealed record FieldDraft(YamlScalar Name, YamlNode Value, ObjectDraft? Anchor);
+internal sealed record FieldDraft(YamlScalar Name, YamlNode Value, ObjectDraft? Anchor)
+{
+    /// <summary>The map this map was written over (by a base or an earlier override), if any.</summary>
+    public FieldDraft? Under { get; init; }
+
+    /// <summary>The values written for this field, first written first, each with its anchor.</summary>
+    public List<(YamlNode Value, ObjectDraft? Anchor)> Layers()
+    {
+        var layers = new List<(YamlNode, ObjectDraft?)>();
+        for (var f = this; f is not null; f = f.Under) layers.Insert(0, (f.Value, f.Anchor));
+        return layers;
+    }
+
+    public FieldDraft CopyFor(Dictionary<ObjectDraft, ObjectDraft> copies) => this with
+    {
+        Anchor = Anchor is null ? null : copies.GetValueOrDefault(Anchor, Anchor),
+        Under = Under?.CopyFor(copies),
+    };
+}

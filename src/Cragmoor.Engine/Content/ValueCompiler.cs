@@ -7,7 +7,8 @@ namespace Cragmoor.Engine.Content;
 /// Turns a file node into a value plan for a member's type. The type decides how the node reads:
 /// a template field takes a template name, an object field a path, a component field a path (the
 /// first component of that type there) or <c>{object: PATH, component: KEY}</c>, a sound field a
-/// clip name, an array or list field a list of such values.
+/// clip name, an array or list field a list of such values, a field of a plain class (a settings
+/// object: public parameterless constructor) a map of that class's fields.
 /// </summary>
 internal sealed class ValueCompiler
 {
@@ -25,6 +26,10 @@ internal sealed class ValueCompiler
         _report = report;
         _where = where;
     }
+
+    /// <summary>A component field's plan: a settings object takes the keys of every map written for it, later over earlier.</summary>
+    public ValuePlan? Compile(FieldDraft field, Type type, string what) =>
+        IsSettings(type) ? Settings(field.Layers(), type, what) : Compile(field.Value, type, field.Anchor, what);
 
     /// <summary>The plan, or null once the problem is reported. <paramref name="what"/> names the member in messages.</summary>
     public ValuePlan? Compile(YamlNode node, Type type, ObjectDraft? anchor, string what)
@@ -45,6 +50,7 @@ internal sealed class ValueCompiler
         if (type == typeof(GameObject)) return Node(node, anchor, what) is { } o ? new ObjectRefPlan(o) : null;
         if (type == typeof(Transform)) return Node(node, anchor, what) is { } t ? new TransformRefPlan(t) : null;
         if (typeof(Component).IsAssignableFrom(type)) return ComponentOf(node, type, anchor, what);
+        if (IsSettings(type)) return Settings([(node, anchor)], type, what);
         if (!ScalarValues.Supports(type))
         {
             _report(node, $"{what} has type {type.Name}, which files cannot set");
@@ -62,6 +68,57 @@ internal sealed class ValueCompiler
     static bool IsReference(Type type) =>
         type == typeof(ObjectTemplate) || type == typeof(AudioClip) || type == typeof(GameObject)
         || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+
+    static bool IsSettings(Type type) =>
+        type.IsClass && !type.IsAbstract && type != typeof(string) && !type.IsArray && !type.IsGenericType
+        && !IsReference(type) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    /// <summary>
+    /// A settings object from the maps written for it, first written first: each key takes its last
+    /// value, a settings member inside merges the same way, and a value that is not a map hides what lies beneath it.
+    /// </summary>
+    ValuePlan? Settings(List<(YamlNode Value, ObjectDraft? Anchor)> layers, Type type, string what)
+    {
+        var top = layers[^1].Value;
+        if (top is not YamlMapping)
+        {
+            _report(top, $"{what}: expected a map of {type.Name}'s fields, found {top.Kind}");
+            return null;
+        }
+        int from = layers.Count - 1;
+        while (from > 0 && layers[from - 1].Value is YamlMapping) from--;
+
+        var keys = new List<(YamlScalar Key, List<(YamlNode Value, ObjectDraft? Anchor)> Layers)>();
+        for (int l = from; l < layers.Count; l++)
+        {
+            foreach (var (key, value) in ((YamlMapping)layers[l].Value).Entries)
+            {
+                int at = keys.FindIndex(k => k.Key.Value == key.Value);
+                if (at < 0) keys.Add((key, [(value, layers[l].Anchor)]));
+                else keys[at] = (key, [.. keys[at].Layers, (value, layers[l].Anchor)]);
+            }
+        }
+
+        var members = ComponentMembers.Of(type);
+        var plans = new (MemberBinding, ValuePlan)[keys.Count];
+        bool ok = true;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var (key, keyLayers) = keys[i];
+            if (!members.TryGetValue(key.Value, out var member))
+            {
+                _report(key, $"{what} has no field '{key.Value}'{Suggestions.DidYouMean(key.Value, members.Keys)}");
+                ok = false;
+                continue;
+            }
+            var name = $"{what}.{key.Value}";
+            var (value, anchor) = keyLayers[^1];
+            var plan = IsSettings(member.ValueType) ? Settings(keyLayers, member.ValueType, name) : Compile(value, member.ValueType, anchor, name);
+            if (plan is null) ok = false;
+            else plans[i] = (member, plan);
+        }
+        return ok ? new SettingsPlan(type, plans) : null;
+    }
 
     ValuePlan[]? Items(YamlNode node, Type elementType, ObjectDraft? anchor, string what)
     {

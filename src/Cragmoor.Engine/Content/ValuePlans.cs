@@ -61,6 +61,17 @@ internal sealed class ListPlan(Type listType, ValuePlan[] items) : ValuePlan
     }
 }
 
+/// <summary>A fresh settings object per build, filled member by member.</summary>
+internal sealed class SettingsPlan(Type type, (MemberBinding Member, ValuePlan Value)[] members) : ValuePlan
+{
+    public override object? Produce(BuildContext build)
+    {
+        var settings = Activator.CreateInstance(type)!;
+        foreach (var (member, value) in members) member.Apply(settings, value.Produce(build));
+        return settings;
+    }
+}
+
 internal sealed class ObjectRefPlan(int node) : ValuePlan
 {
     public override object? Produce(BuildContext build) => build.Objects[node];

@@ -67,7 +67,7 @@ public sealed partial class RecordUI
 
         // A survival run counts what it killed; a stage counts its target. A gold stage's target is
         // one kill nobody can make: it counts none.
-        int kills = Survival || GoldStage ? GameManager.MobPoint : GM?.MobKillCount ?? 0;
+        int kills = Survival || GoldStage ? GameManager.MobPoint : GM?.Monsters.KillTarget ?? 0;
         Show(killText, kills);
         booked[ProgressKeys.KillsTotal] = Add(ProgressKeys.KillsTotal, kills);
 

@@ -29,10 +29,10 @@ public sealed partial class GameManager
 
     private partial void StartSpawnRoutines()
     {
-        if (!BallZero) StartRoutine(Element());
-        if (GoldOn) StartRoutine(Gold());
-        if (ItemOn) StartRoutine(Item());
-        if (MonsterOn) StartRoutine(Mob());
+        if (Balls.On) StartRoutine(Element());
+        if (Coins.On) StartRoutine(Gold());
+        if (Items.On) StartRoutine(Item());
+        if (Monsters.On) StartRoutine(Mob());
         StartRoutine(LightTime());
         StartRoutine(TimeBoom());
     }
@@ -132,7 +132,7 @@ public sealed partial class GameManager
         int duplicates = 0;
         while (true)
         {
-            int c = random.Range(0, item.Length - 1);
+            int c = random.Range(0, Items.Kinds.Length - 1);
             if (c == overlapNum) continue;
             if (c == GoldBoxItem)
             {
@@ -148,7 +148,7 @@ public sealed partial class GameManager
                 StartRoutine(FeverOn());
                 return c;
             }
-            if (!IsAlive(item[c]))
+            if (!IsAlive(Items.Kinds[c]))
             {
                 if (killNumText == 1)
                 {
@@ -156,12 +156,12 @@ public sealed partial class GameManager
                     if (fireMobs == 1 && c is ToWaterItem or ElementItem)
                     {
                         c = ToFireItem;
-                        Runtime.Log.Debug("물인데 불로 알맞게 다시 바꿔줌 적용" + item[ToFireItem]?.Name);
+                        Runtime.Log.Debug("물인데 불로 알맞게 다시 바꿔줌 적용" + Items.Kinds[ToFireItem]?.Name);
                     }
                     else if (fireMobs != 1 && c is ToFireItem or ElementItem)
                     {
                         c = ToWaterItem;
-                        Runtime.Log.Debug("불인데 물로 알맞게 다시 바꿔줌 적용" + item[ToWaterItem]?.Name);
+                        Runtime.Log.Debug("불인데 물로 알맞게 다시 바꿔줌 적용" + Items.Kinds[ToWaterItem]?.Name);
                     }
                 }
                 return c;
@@ -192,9 +192,9 @@ public sealed partial class GameManager
     {
         DrawFloorPoint();
         overlapNum = choiceItem;
-        var template = choiceItem >= 0 && choiceItem < item.Length ? item[choiceItem] : null;
+        var template = choiceItem >= 0 && choiceItem < Items.Kinds.Length ? Items.Kinds[choiceItem] : null;
         if (template is null) return;
-        if (ItemFix) Destroy(Spawn(template, new Vector3(0f, 1f, -1f), Flat), 6f);
+        if (Items.FixedPlace) Destroy(Spawn(template, new Vector3(0f, 1f, -1f), Flat), 6f);
         else Destroy(Spawn(template, checkPos, Flat), 20f);
         PlayTally.Of(Runtime).ItemPlaced();
     }
@@ -206,18 +206,18 @@ public sealed partial class GameManager
         {
             yield return twoSeconds;
             DrawFloorPoint();
-            if (regenCount >= MobKillCount) continue;
-            if (FireMobOn && Count("FireMob") < FireMobMax && !FireMobgen)
+            if (regenCount >= Monsters.KillTarget) continue;
+            if (Monsters.Fire && Count("FireMob") < FireMobMax && !FireMobgen)
             {
                 FireMobgen = true;
                 StartRoutine(FireMobRegen());
             }
-            if (WaterMobOn && Count("WaterMob") < WaterMobMax && !WaterMobgen)
+            if (Monsters.Water && Count("WaterMob") < WaterMobMax && !WaterMobgen)
             {
                 WaterMobgen = true;
                 StartRoutine(WaterMobRegen());
             }
-            if (NaviMobOn && Count("NaviMob") < NaviMobMax && !NaviMobgen)
+            if (Monsters.Chasers && Count("NaviMob") < NaviMobMax && !NaviMobgen)
             {
                 NaviMobgen = true;
                 StartRoutine(NaviMobRegen());
@@ -236,7 +236,7 @@ public sealed partial class GameManager
         yield return Wait.Seconds(random.Range(3, 4));
         int a = random.Range(0, (fire ? FireMobRegenType : WaterMobRegenType) - 1);
         var kind = fire ? FireKind(a) : WaterKind(a);
-        if (kind is not null && regenCount < MobKillCount) PlaceMonster(kind);
+        if (kind is not null && regenCount < Monsters.KillTarget) PlaceMonster(kind);
         regenCount++;
         if (fire) FireMobgen = false;
         else WaterMobgen = false;
@@ -306,7 +306,7 @@ public sealed partial class GameManager
     IEnumerator HeddenItem2()
     {
         yield return Wait.Seconds(2f);
-        if (ItemOn && Count("AddBall") == 0 && !ItemFix) CreateItem(AddBallsItem);
+        if (Items.On && Count("AddBall") == 0 && !Items.FixedPlace) CreateItem(AddBallsItem);
     }
 
     IEnumerator HeddenItemAuto()

@@ -27,13 +27,13 @@ public sealed partial class GameManager
 
     private partial void TestForClear()
     {
-        if (killNumText == 0) RecordUI.stageClear = true;
+        if (KillTargetReached) RecordUI.stageClear = true;
     }
 
     private partial void DeadTimeCount()
     {
         // The last needed kill stops the clock where it stands.
-        if (killNumText != 0) runningTime = DeadTime - Time.Now;
+        if (!KillTargetReached) runningTime = DeadTime - Time.Now;
 
         var (minutes, seconds) = ClockText.Split(runningTime);
         if (DeadTimeText is not null) DeadTimeText.Value = ClockText.Format(minutes, seconds, runningTime <= RedCountdownSeconds);

@@ -12,16 +12,24 @@ namespace Cragmoor.Game.StagePlay;
 
 /// <summary>
 /// The stage controller of a play scene, on the object named "GameManager". The scene file sets
-/// its mode flags and switches; a stage is made by choosing them. It sets a play up, runs the
+/// its mode and settings; a stage is made by choosing them. It sets a play up, runs the
 /// per-frame loop and holds the play's shared static state.
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    // Mode flags.
-    public bool PuzzleStage;
-    public bool ShootingStage;
-    public bool GoldStage;
-    public bool SurvivalOn;
+    // Scene settings: what the scene file chose. Play reads them; what play changes is copied out in Start.
+    public StageMode Mode;
+    public BallSettings Balls = new();
+    public MonsterSettings Monsters = new();
+    public ItemSettings Items = new();
+    public CoinSettings Coins = new();
+    public ClockSettings Clock = new();
+    public HazardSettings Hazards = new();
+
+    public bool PuzzleStage => Mode == StageMode.Puzzle;
+    public bool ShootingStage => Mode == StageMode.Shooting;
+    public bool GoldStage => Mode == StageMode.Gold;
+    public bool SurvivalOn => Mode == StageMode.Survival;
 
     // Templates and scene references.
     public ObjectTemplate? FireBall;
@@ -37,7 +45,6 @@ public sealed partial class GameManager : Component
     public ObjectTemplate? TimeBoomEfc;
     public GameObject? LightOff;
     public SpriteRenderer? LightImage;
-    public ObjectTemplate?[] item = [];
     public int overlapNum;
     public Vector3 checkPos;
     public Text? DeadTimeText;
@@ -48,41 +55,34 @@ public sealed partial class GameManager : Component
     public GameObject? ClearPopup;
     public GameObject? ContinuePopup;
 
-    // Stage switches.
+    // What play changes, set up from the settings.
     public bool FireBallOnly;
     public bool WaterBallOnly;
-    public bool BallZero;
-    public bool ItemOn;
-    public bool GoldOn;
     public bool LightTimeOn;
     public bool TimeBoomOn;
+    /// <summary>The countdown runs.</summary>
     public bool DeadTimeOn;
-    /// <summary>The time limit in the scene file; the deadline in game time from set-up on.</summary>
+    /// <summary>The deadline, in game time.</summary>
     public float DeadTime;
     public float runningTime;
-    public bool MonsterOn;
-    public int MobKillCount;
     public int killNum;
+    /// <summary>Kills still needed: below zero once kills ran past the target.</summary>
     public int killNumText;
     public int regenCount;
-    public bool FireMobOn;
     public int FireMobMax;
-    public bool WaterMobOn;
     public int WaterMobMax;
-    public bool NaviMobOn;
     public int NaviMobMax;
     public bool FireMobgen;
     public bool WaterMobgen;
     public bool NaviMobgen;
     public bool[] print = new bool[200];
     public Text? StageLvText;
-    public int FireMobRegenType = 1;
-    public int WaterMobRegenType = 1;
+    public int FireMobRegenType;
+    public int WaterMobRegenType;
     public float ballTimeMin;
     public float ballTimeMax;
     public bool FeverOff;
     public bool GoldBox;
-    public bool ItemFix;
     public bool aginCount;
     public ObjectTemplate? Coin;
     public ObjectTemplate? goldAuto;
@@ -111,8 +111,12 @@ public sealed partial class GameManager : Component
     bool _ballStopReleasePending;
     int _counterShown = int.MinValue;
 
+    /// <summary>The kill target is met (or passed: two kills can land on one frame).</summary>
+    public bool KillTargetReached => killNumText <= 0;
+
     protected override void Start()
     {
+        SetUpFromSettings();
         aginCount = false;
         runningTime = 15f;
         aginGameOn = false;
@@ -124,21 +128,21 @@ public sealed partial class GameManager : Component
         regenCount = scene.CountWithTag("FireMob") + scene.CountWithTag("WaterMob");
         MobPoint = 0;
 
-        DeadTime += Time.Now;
+        DeadTime = Clock.Seconds + Time.Now;
         if (DeadTimeOn) DeadTimeParent?.SetActive(true);
 
         LightImage = LightOff?.GetComponent<SpriteRenderer>();
         reStart = false;
 
         if (MobDieCountText is not null)
-            MobDieCountText.Value = SurvivalOn ? LevelCaption() : MobKillCount.ToString(CultureInfo.InvariantCulture);
-        killNum = MobKillCount;
+            MobDieCountText.Value = SurvivalOn ? LevelCaption() : Monsters.KillTarget.ToString(CultureInfo.InvariantCulture);
+        killNum = Monsters.KillTarget;
 
         StartSpawnRoutines();
 
         overlapNum = 10;
         HeddenItem2open = false;
-        if (ItemOn && !ItemFix) StartHiddenItemAuto();
+        if (Items.On && !Items.FixedPlace) StartHiddenItemAuto();
 
         SetUpAdvertCadence();
     }
@@ -174,6 +178,21 @@ public sealed partial class GameManager : Component
             aginGame();
             aginGameOn = false;
         }
+    }
+
+    // Survival's level table and the ball pairing change these during play; the settings stay as the scene wrote them.
+    void SetUpFromSettings()
+    {
+        FireBallOnly = Balls.Elements == BallElements.Fire;
+        WaterBallOnly = Balls.Elements == BallElements.Water;
+        FireMobMax = Monsters.FireAtOnce;
+        WaterMobMax = Monsters.WaterAtOnce;
+        NaviMobMax = Monsters.ChasersAtOnce;
+        FireMobRegenType = Monsters.FireKinds;
+        WaterMobRegenType = Monsters.WaterKinds;
+        LightTimeOn = Hazards.LightsOut;
+        TimeBoomOn = Hazards.TimeBombs;
+        DeadTimeOn = Clock.TimeLimit;
     }
 
     /// <summary>Kills still needed, or the survival level; the text is only rebuilt when its number changes.</summary>

@@ -57,6 +57,45 @@ public class CompositionTests
     }
 
     [Fact]
+    public void SettingsMapsMergeKeyByKeyThroughBasesAndOverridesAndEachCopyOwnsItsObject()
+    {
+        using var folder = new ContentFolder()
+            .With("templates/coin.yaml", """
+                template: Coin
+                components:
+                  Sample: { Tuning: { Level: 2, Limits: { Most: 4 } } }
+                """)
+            .With("scenes/Arena.yaml", """
+                objects:
+                  - name: Thing
+                    base: Coin
+                    components:
+                      Sample: { Tuning: { Rate: 0.5, Limits: { Strict: true } } }
+                """)
+            .With("scenes/1.yaml", """
+                base: Arena
+                override:
+                  Thing:
+                    components:
+                      Sample:
+                        Tuning:
+                          Prefab: Coin
+                          Limits: { Most: 6 }
+                """);
+        var world = folder.Open();
+        var tuning = world.Runtime.Find("Thing")!.GetComponent<Sample>()!.Tuning;
+        Assert.Equal((2, 0.5f, 6, true), (tuning.Level, tuning.Rate, tuning.Limits.Most, tuning.Limits.Strict));
+        Assert.Same(world.Runtime.Templates.Get("Coin"), tuning.Prefab);
+
+        var coins = new[] { world.Runtime.Spawn(tuning.Prefab!), world.Runtime.Spawn(tuning.Prefab!) };
+        var spawned = coins.Select(c => c.GetComponent<Sample>()!.Tuning).ToArray();
+        Assert.Equal((2, 0f, 4, false), (spawned[0].Level, spawned[0].Rate, spawned[0].Limits.Most, spawned[0].Limits.Strict));
+        spawned[0].Limits.Most = 99;
+        Assert.Equal(4, spawned[1].Limits.Most);
+        Assert.NotSame(spawned[0], tuning);
+    }
+
+    [Fact]
     public void TheBaseSceneItselfStaysAsWritten()
     {
         using var folder = new ContentFolder()

@@ -8,6 +8,21 @@ namespace Cragmoor.Engine.Tests.Content;
 
 public enum Mood { Calm, Angry }
 
+/// <summary>A settings object a component holds: filled from a nested map, key by key.</summary>
+public sealed class SampleTuning
+{
+    public int Level = 1;
+    public float Rate;
+    public ObjectTemplate? Prefab;
+    public SampleLimits Limits = new();
+}
+
+public sealed class SampleLimits
+{
+    public int Most = 9;
+    public bool Strict;
+}
+
 /// <summary>A component with a member of every kind a file can set, and two operations for buttons.</summary>
 public sealed class Sample : Component
 {
@@ -33,6 +48,7 @@ public sealed class Sample : Component
     public Text[] Captions = [];
     public Sample? Other;
     public AudioClip? Clip;
+    public SampleTuning Tuning = new();
     public Action? Callback;
     public readonly int Fixed = 3;
     public static int Shared;

@@ -43,12 +43,12 @@ public static class StressArena
         foreach (var o in scene.Objects)
         {
             if (o.GetComponent<GameManager>() is not { } gm) continue;
-            gm.MonsterOn = false;
-            gm.ItemOn = false;
-            gm.GoldOn = false;
-            gm.BallZero = true;
-            gm.LightTimeOn = false;
-            gm.TimeBoomOn = false;
+            gm.Monsters.On = false;
+            gm.Items.On = false;
+            gm.Coins.On = false;
+            gm.Balls.On = false;
+            gm.Hazards.LightsOut = false;
+            gm.Hazards.TimeBombs = false;
         }
     }
 }

@@ -59,7 +59,7 @@ public class ShippedContentTests
         Assert.True(clock.TopLeft.X + clock.Size.X > 620 && clock.TopLeft.Y < 100, $"clock at {clock.TopLeft}");
         // The countdown shows only in stages with a time limit, and in gold stages, where it counts their own time.
         var stage = world.Scene.Find("GameManager")!.GetComponent<Cragmoor.Game.StagePlay.GameManager>()!;
-        Assert.Equal(stage.DeadTimeOn || stage.GoldStage, world.Runtime.Find("Countdown") is not null);
+        Assert.Equal(stage.Clock.TimeLimit || stage.GoldStage, world.Runtime.Find("Countdown") is not null);
         Assert.NotNull(world.Scene.Objects.Single(o => o.Name == "Time").GetComponent<Text>());
     }
 

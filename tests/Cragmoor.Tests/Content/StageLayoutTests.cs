@@ -57,8 +57,8 @@ public class StageLayoutTests
         var copy = LayoutOf(original.Stage, s =>
         {
             var gm = s.Objects.Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
-            if (edit == "kills") gm.MobKillCount += 3;
-            if (edit == "lights") gm.LightTimeOn = !gm.LightTimeOn;
+            if (edit == "kills") gm.Monsters.KillTarget += 3;
+            if (edit == "lights") gm.Hazards.LightsOut = !gm.Hazards.LightsOut;
             if (edit == "nudge")
                 foreach (var root in s.Roots)
                     root.Transform.Position += new Vector3(0.4f, 0f, -0.5f);

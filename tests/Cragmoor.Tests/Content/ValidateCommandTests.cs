@@ -41,6 +41,9 @@ public class ValidateCommandTests
         File.WriteAllText(playBase, File.ReadAllText(playBase).Replace("OrthographicSize", "OrthograficSize"));
         File.WriteAllText(Path.Combine(copy.Path, "scenes", "5.yaml"), "base: PlayBase\nobjects:\n  - name: Fairy\n    base: 요정\n");
         File.Delete(Path.Combine(copy.Path, "scenes", "40.yaml"));
+        var stage33 = Path.Combine(copy.Path, "scenes", "33.yaml");
+        int nested = Array.FindIndex(File.ReadAllLines(stage33), l => l.Contains("FixedPlace")) + 1;
+        File.WriteAllText(stage33, File.ReadAllText(stage33).Replace("FixedPlace", "FixedPlcae"));
 
         var (code, output) = Validate(copy.Path);
 
@@ -48,7 +51,8 @@ public class ValidateCommandTests
         Assert.Contains($"scenes/PlayBase.yaml:{misspelt}: Camera has no field 'OrthograficSize' (did you mean 'OrthographicSize'?)", output);
         Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
-        Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
+        Assert.Contains($"scenes/33.yaml:{nested}: GameManager.Items has no field 'FixedPlcae' (did you mean 'FixedPlace'?)", output);
+        Assert.EndsWith("4 errors in 4 files" + Environment.NewLine, output);
     }
 
     [Fact]
@@ -65,7 +69,7 @@ public class ValidateCommandTests
     }
 
     [Theory]
-    [InlineData("scenes/1.yaml", "ItemFever]", "ItemFever", "item: [", "this '[' is never closed (a ']' is missing)")]
+    [InlineData("scenes/1.yaml", "ItemFever]", "ItemFever", "Kinds: [", "this '[' is never closed (a ']' is missing)")]
     [InlineData("templates/balls.yaml", "}", "", "{", "this '{' is never closed (a '}' is missing)")]
     [InlineData("sounds.yaml", "release: 0.16 }", "release: 0.16", "envelope: { attack: 0.015, decay: 0.12, sustain: 0.35, release: 0.16 }", "this '{' is never closed (a '}' is missing)")]
     [InlineData("settings.yaml", "testDevices: []", "testDevices: [", "testDevices: []", "this '[' is never closed (a ']' is missing)")]

@@ -176,7 +176,7 @@ public sealed class HazardsMotionTests
         world.Step();
         Assert.False(gm.FireBallOnly || gm.WaterBallOnly);
 
-        gm.WaterMobOn = false;
+        gm.Monsters.Water = false;
         var waterMobs = new List<GameObject>();
         world.Scene.FindAllWithTag("WaterMob", waterMobs);
         foreach (var mob in waterMobs) world.Runtime.Destroy(mob);

@@ -48,7 +48,7 @@ public class MonsterTests
     public void SurvivalHitPointsGrowWithKillsUpToSixty(bool tan, bool big, int kills, int expected)
     {
         using var arena = new QuietStage();
-        arena.GM.SurvivalOn = true;
+        arena.GM.Mode = StageMode.Survival;
         GameManager.MobPoint = kills;
         var mob = arena.Monster(Vector3.Zero);
         mob.Tan = tan;

@@ -18,9 +18,9 @@ public class HouseAdvertTests
         HouseAdvertising? adverts = null;
         var stage = StageEndStage.Open("1", gm =>
         {
-            gm.ShootingStage = true;
-            gm.DeadTimeOn = true;
-            gm.DeadTime = 40f;
+            gm.Mode = StageMode.Shooting;
+            gm.Clock.TimeLimit = true;
+            gm.Clock.Seconds = 40f;
         }, services: TitleWorld.HouseAdverts(a => adverts = a, noFill));
         return (stage, adverts!);
     }

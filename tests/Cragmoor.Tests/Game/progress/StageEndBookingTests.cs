@@ -11,7 +11,7 @@ public class StageEndBookingTests
 {
     const string Panel = "Canvas/ClearPopup/Panel";
 
-    static Action<GameManager> Kills(int target) => gm => gm.MobKillCount = target;
+    static Action<GameManager> Kills(int target) => gm => gm.Monsters.KillTarget = target;
 
     /// <summary>Plays until <paramref name="clearAt"/> seconds, makes the last kill and waits for the popup.</summary>
     static void ClearAt(StageEndStage stage, float clearAt)

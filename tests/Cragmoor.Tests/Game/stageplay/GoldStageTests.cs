@@ -65,7 +65,7 @@ public sealed class GoldStageTests
         using var world = GoldWorlds.Open(scene);
 
         var gm = world.Runtime.Find("GameManager")!.GetComponent<GameManager>()!;
-        Assert.True(gm.GoldStage && gm.GoldOn && gm.BallZero && !gm.MonsterOn);
+        Assert.True(gm.GoldStage && gm.Coins.On && !gm.Balls.On && !gm.Monsters.On);
         var end = GoldWorlds.Fairy(world).GetComponent<GoldStageM>()!;
         Assert.InRange(end.playTime, 20f, 45f);
         var goal = world.Scene.Objects.Single(o => o.CompareTag("GoldMagnet"));

@@ -16,9 +16,9 @@ public sealed class ItemChoiceTests
         Arena.Open("1", gm =>
         {
             Arena.Silence(gm);
-            gm.ItemOn = true;
-            gm.ItemFix = true;
-            gm.item = Probes;
+            gm.Items.On = true;
+            gm.Items.FixedPlace = true;
+            gm.Items.Kinds = Probes;
             var scene = gm.GameObject.Scene!;
             scene.Find(SceneObjectNames.Avatar)!.SetActive(false);
             if (oneFireMonster) scene.Find("Monster_2")!.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class ItemChoiceTests
         int n = 0;
         for (int seed = 1; seed <= 40; seed++)
         {
-            using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.ItemOn = true; }, seed);
+            using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.Items.On = true; }, seed);
             for (int i = 0; i < balls; i++)
                 world.Ball(i % 2 == 0 ? "FireBall" : "WaterBall", new Vector3(-3.5f + i % 8, 0.25f, -6f + 2f * (i / 8)));
             world.StepSeconds(at + 0.05f);

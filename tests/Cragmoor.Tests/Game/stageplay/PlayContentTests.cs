@@ -21,15 +21,15 @@ public sealed class PlayContentTests
         using var world = ShippedGame.Open(scene);
         var gm = world.GM();
         Assert.Same(world.Fairy(), gm.Playerdie);
-        if (!gm.ItemOn) return;
-        Assert.True(gm.item.Length >= 13, $"{gm.item.Length} items");
-        Assert.All(gm.item, t => Assert.NotNull(t));
-        Assert.Equal("Magnet", Built(gm.item[3]).Tag);
-        Assert.Equal("AddBall", Built(gm.item[6]).Tag);
-        Assert.NotNull(Built(gm.item[6]).GetComponent<ItemBallAdd>());
-        Assert.Equal("Double", Built(gm.item[7]).Tag);
-        Assert.NotNull(Built(gm.item[12]).GetComponent<FeverTime>());
-        Assert.Contains(gm.item, t => Built(t).CompareTag("Shield"));
+        if (!gm.Items.On) return;
+        Assert.True(gm.Items.Kinds.Length >= 13, $"{gm.Items.Kinds.Length} items");
+        Assert.All(gm.Items.Kinds, t => Assert.NotNull(t));
+        Assert.Equal("Magnet", Built(gm.Items.Kinds[3]).Tag);
+        Assert.Equal("AddBall", Built(gm.Items.Kinds[6]).Tag);
+        Assert.NotNull(Built(gm.Items.Kinds[6]).GetComponent<ItemBallAdd>());
+        Assert.Equal("Double", Built(gm.Items.Kinds[7]).Tag);
+        Assert.NotNull(Built(gm.Items.Kinds[12]).GetComponent<FeverTime>());
+        Assert.Contains(gm.Items.Kinds, t => Built(t).CompareTag("Shield"));
     }
 
     [Fact]

@@ -22,18 +22,18 @@ public sealed class SpawnSchedulerTests
     [InlineData(4)]
     public void FirstBallItemAndMonsterComeAfterTheirFirstWait(int seed)
     {
-        using (var world = Arena.Open("1", gm => { gm.MonsterOn = false; }, seed))
+        using (var world = Arena.Open("1", gm => { gm.Monsters.On = false; }, seed))
         {
             float ball = FirstTime(world, () => world.Count("Fire") > 0);
             Assert.InRange(ball, 0.5f, 1.0f + Frame);
         }
-        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.ItemOn = true; gm.ItemFix = true; }, seed))
+        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Items.On = true; gm.Items.FixedPlace = true; }, seed))
         {
             float item = FirstTime(world, () => PlayTally.Of(world.Runtime).ItemsPlaced > 0);
             Assert.InRange(item, 6f - Frame, 9f + Frame);
             Assert.Equal(MathF.Round(item), item, 0.02f); // a whole number of seconds
         }
-        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, seed, keepMonsters: true))
+        using (var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; }, seed, keepMonsters: true))
         {
             // The check at 2 s finds two of three fire monsters; the third comes 3 to 4 s later.
             float monster = FirstTime(world, () => world.Alive(SceneObjectNames.FireMonster + "(Clone)") > 0);
@@ -55,17 +55,16 @@ public sealed class SpawnSchedulerTests
     }
 
     [Theory]
-    [InlineData(true, false, 11, 0)]
-    [InlineData(false, true, 0, 11)]
-    [InlineData(false, false, 12, 12)]
-    public void TheBallSpawnerStopsAtItsCap(bool fireOnly, bool waterOnly, int fire, int water)
+    [InlineData(BallElements.Fire, 11, 0)]
+    [InlineData(BallElements.Water, 0, 11)]
+    [InlineData(BallElements.Both, 12, 12)]
+    public void TheBallSpawnerStopsAtItsCap(BallElements elements, int fire, int water)
     {
         using var world = Arena.Open("3", gm =>
         {
             Arena.Silence(gm);
-            gm.BallZero = false;
-            gm.FireBallOnly = fireOnly;
-            gm.WaterBallOnly = waterOnly;
+            gm.Balls.On = true;
+            gm.Balls.Elements = elements;
         });
         Assert.Equal((fire, water), MostBalls(world, 45f));
     }
@@ -75,7 +74,7 @@ public sealed class SpawnSchedulerTests
     [InlineData(true, false)]
     public void TheBallStopHoldsTheMixedStreamFor2Point5Seconds(bool fireOnly, bool holds)
     {
-        using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.BallZero = false; gm.FireBallOnly = fireOnly; });
+        using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.Balls.On = true; gm.Balls.Elements = fireOnly ? BallElements.Fire : BallElements.Both; });
         world.StepSeconds(3f);
         GameManager.ballStop = true;
         world.Step();
@@ -103,12 +102,12 @@ public sealed class SpawnSchedulerTests
         using var world = Arena.Open("3", gm =>
         {
             Arena.Silence(gm);
-            gm.MonsterOn = true;
-            gm.MobKillCount = 200;
-            gm.FireMobOn = fire;
-            gm.WaterMobOn = !fire;
-            gm.FireMobMax = gm.WaterMobMax = 40;
-            gm.FireMobRegenType = gm.WaterMobRegenType = regenType;
+            gm.Monsters.On = true;
+            gm.Monsters.KillTarget = 200;
+            gm.Monsters.Fire = fire;
+            gm.Monsters.Water = !fire;
+            gm.Monsters.FireAtOnce = gm.Monsters.WaterAtOnce = 40;
+            gm.Monsters.FireKinds = gm.Monsters.WaterKinds = regenType;
         });
         var seen = new HashSet<string>();
         string giant = fire ? SceneObjectNames.FireGiantCopy : SceneObjectNames.WaterGiantCopy;
@@ -124,7 +123,7 @@ public sealed class SpawnSchedulerTests
     [Fact]
     public void RegenCountCountsTheSceneMonstersAndEndsEveryTopUp()
     {
-        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; gm.MobKillCount = 3; }, keepMonsters: true);
+        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; gm.Monsters.KillTarget = 3; }, keepMonsters: true);
         var gm = world.GM();
         Assert.Equal(2, gm.regenCount);
         world.StepSeconds(60f);
@@ -135,14 +134,14 @@ public sealed class SpawnSchedulerTests
     [Fact]
     public void APendingPlacementPlacesNothingOnceTheStageIsFullButStillCounts()
     {
-        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, keepMonsters: true);
+        using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; }, keepMonsters: true);
         var gm = world.GM();
         world.StepSeconds(2.1f);
         Assert.True(gm.FireMobgen);
-        gm.MobKillCount = gm.regenCount;
+        gm.Monsters.KillTarget = gm.regenCount;
         world.StepSeconds(5f);
         Assert.Equal(0, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
-        Assert.Equal(gm.MobKillCount + 1, gm.regenCount);
+        Assert.Equal(gm.Monsters.KillTarget + 1, gm.regenCount);
         Assert.False(gm.FireMobgen);
     }
 }

@@ -69,7 +69,7 @@ public class StageEndAdvertTests
     [Fact]
     public void AGoldStageZeroesTheAdvertCountersAndStopsTheAdvertClock()
     {
-        using var stage = StageEndStage.Open("GoldStage", gm => gm.GoldStage = true);
+        using var stage = StageEndStage.Open("GoldStage", gm => gm.Mode = StageMode.Gold);
         var ads = new CountingAdvertising();
         stage.Runtime.Register<IAdvertising>(ads);
         GameManager.adTime = 70;

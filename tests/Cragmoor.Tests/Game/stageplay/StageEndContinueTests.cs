@@ -10,10 +10,10 @@ public class StageEndContinueTests
 
     static Action<GameManager> SurvivalPlay(float timeLimit) => gm =>
     {
-        gm.SurvivalOn = true;
-        gm.MobKillCount = 9999;
-        gm.DeadTimeOn = true;
-        gm.DeadTime = timeLimit;
+        gm.Mode = StageMode.Survival;
+        gm.Monsters.KillTarget = 9999;
+        gm.Clock.TimeLimit = true;
+        gm.Clock.Seconds = timeLimit;
         // No coin showers at the level-ups: the gold the test books is only the gold it gives.
         gm.Coin = null;
         gm.goldAuto = null;

@@ -7,8 +7,8 @@ public class StageEndCountdownTests
 {
     static Action<GameManager> TimeLimit(float seconds) => gm =>
     {
-        gm.DeadTimeOn = true;
-        gm.DeadTime = seconds;
+        gm.Clock.TimeLimit = true;
+        gm.Clock.Seconds = seconds;
     };
 
     [Theory]
@@ -37,14 +37,17 @@ public class StageEndCountdownTests
         Assert.False(stage.Object("Canvas/HUD/Countdown").ActiveSelf);
     }
 
-    [Fact]
-    public void TheLastKillStopsTheClockAndOpensTheResultPopupOneAndAHalfSecondsLater()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // two monsters down on the same frame run the kills past the target
+    public void TheLastKillStopsTheClockAndOpensTheResultPopupOneAndAHalfSecondsLater(int onTheLastFrame)
     {
         using var stage = StageEndStage.Open("1", TimeLimit(30f));
         stage.StepSeconds(2f);
         stage.Kill(9);
         Assert.Equal("1", stage.Text("Canvas/HUD/Kills"));
-        stage.Kill(1);
+        GameManager.MobPoint += onTheLastFrame;
+        stage.Step();
         Assert.Equal("0", stage.Text("Canvas/HUD/Kills"));
         float stopped = stage.GM.runningTime;
         string shown = stage.Text("Canvas/HUD/Countdown/Time");

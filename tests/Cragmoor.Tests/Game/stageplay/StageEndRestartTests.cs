@@ -83,8 +83,8 @@ public class StageEndRestartTests
     {
         using var stage = StageEndStage.Open("1", gm =>
         {
-            gm.DeadTimeOn = true;
-            gm.DeadTime = 2f;
+            gm.Clock.TimeLimit = true;
+            gm.Clock.Seconds = 2f;
         });
         stage.StepUntil(() => !stage.GM.DeadTimeOn, "the time-out");
 
@@ -106,9 +106,9 @@ public class StageEndRestartTests
     {
         using var stage = StageEndStage.Open("1", gm =>
         {
-            gm.ShootingStage = true;
-            gm.DeadTimeOn = true;
-            gm.DeadTime = 40f;
+            gm.Mode = StageMode.Shooting;
+            gm.Clock.TimeLimit = true;
+            gm.Clock.Seconds = 40f;
         }, saves => saves.SetInt(ProgressKeys.HeldGold, 50));
         stage.StepSeconds(1f);
         stage.HitAvatar();
@@ -147,9 +147,9 @@ public class StageEndRestartTests
     {
         using var stage = StageEndStage.Open("1", gm =>
         {
-            gm.ShootingStage = true;
-            gm.DeadTimeOn = true;
-            gm.DeadTime = 13f;
+            gm.Mode = StageMode.Shooting;
+            gm.Clock.TimeLimit = true;
+            gm.Clock.Seconds = 13f;
         });
         stage.Step();
         stage.StepUntil(() => stage.GM.runningTime <= 12f, "12 s left");

@@ -108,8 +108,8 @@ public class SurvivalLevelTests
     {
         using var stage = StageEndStage.Open("Game", gm =>
         {
-            gm.FireMobMax = 3; // a scene harder than the table's fire cap of 2
-            gm.NaviMobMax = 2;
+            gm.Monsters.FireAtOnce = 3; // a scene harder than the table's fire cap of 2
+            gm.Monsters.ChasersAtOnce = 2;
         });
         stage.Step();
         var gm = stage.GM;
@@ -159,7 +159,7 @@ public class SurvivalLevelTests
         stage.Step();
         var gm = stage.GM;
         Assert.Equal((1, 1, 0), (gm.FireMobMax, gm.WaterMobMax, gm.NaviMobMax));
-        Assert.True(gm.DeadTimeOn && gm.NaviMobOn); // the chaser comes when the table opens its cap
+        Assert.True(gm.DeadTimeOn && gm.Monsters.Chasers); // the chaser comes when the table opens its cap
         Assert.Equal(1200f, gm.runningTime, 0.1f);
 
         var monster = stage.Runtime.Spawn(stage.Runtime.Templates.Get(SceneObjectNames.WaterMonster)).GetComponent<Monster>()!;
