@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Testing;
@@ -41,6 +42,11 @@ public class ValidateCommandTests
         File.WriteAllText(playBase, File.ReadAllText(playBase).Replace("OrthographicSize", "OrthograficSize"));
         File.WriteAllText(Path.Combine(copy.Path, "scenes", "5.yaml"), "base: PlayBase\nobjects:\n  - name: Fairy\n    base: 요정\n");
         File.Delete(Path.Combine(copy.Path, "scenes", "40.yaml"));
+        var sounds = Path.Combine(copy.Path, "sounds.yaml");
+        int waveLine = Array.FindIndex(File.ReadAllLines(sounds), l => l.Contains("wave: sine")) + 1;
+        File.WriteAllText(sounds, new Regex("wave: sine").Replace(File.ReadAllText(sounds), "wave: sawtooth", 1));
+        var settings = Path.Combine(copy.Path, "settings.yaml");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("testMode: true", "testMode: maybe"));
 
         var (code, output) = Validate(copy.Path);
 
@@ -48,7 +54,9 @@ public class ValidateCommandTests
         Assert.Contains($"scenes/PlayBase.yaml:{misspelt}: Camera has no field 'OrthograficSize' (did you mean 'OrthographicSize'?)", output);
         Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
-        Assert.EndsWith("3 errors in 3 files" + Environment.NewLine, output);
+        Assert.Matches($@"sounds\.yaml:{waveLine}: sound '\w+', layer \d+: 'wave' is 'sawtooth'", output);
+        Assert.Contains("settings.yaml:16: 'adverts.testMode' must be true or false", output);
+        Assert.EndsWith("5 errors in 5 files" + Environment.NewLine, output);
     }
 
     [Fact]
