@@ -31,7 +31,6 @@ public static class GameBoot
     public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true)
     {
         var sounds = new SoundLibrary();
-        ContentError? soundError = null;
         // The recipes are read and the clips made on other cores while the content loads: the content
         // checks only the clips' names, and only once its own files are parsed.
         var recipes = Task.Run(() => ReadRecipes(Path.Combine(contentDir, SoundBank.FileName)));
@@ -46,35 +45,33 @@ public static class GameBoot
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
             Progress = progress,
         });
+        var errors = new List<ContentError>(recipes.GetAwaiter().GetResult().Errors);
         try
         {
-            soundError = recipes.GetAwaiter().GetResult().Error;
             foreach (var clip in clips.GetAwaiter().GetResult()) sounds.Add(clip);
         }
-        catch (SoundRecipeException e)
+        catch (ContentException e)
         {
-            soundError = ContentError.Located(e.Message);
+            errors.AddRange(e.Errors);
         }
         var (settings, settingErrors) = GameSettings.Load(Path.Combine(contentDir, GameSettings.FileName));
-        var errors = new List<ContentError>();
-        if (soundError is not null) errors.Add(soundError);
         errors.AddRange(content.Errors);
         var medals = MedalTable.Read(content);
         errors.AddRange(medals.Errors);
         if (requireMedals) errors.AddRange(medals.Missing);
-        errors.AddRange(settingErrors.Select(ContentError.Located));
+        errors.AddRange(settingErrors);
         return new LoadedGame(content, settings, errors);
     }
 
-    static (SoundRecipeFile? File, ContentError? Error) ReadRecipes(string path)
+    static (SoundRecipeFile? File, IReadOnlyList<ContentError> Errors) ReadRecipes(string path)
     {
         try
         {
-            return (SoundRecipeFile.Load(path), null);
+            return (SoundRecipeFile.Load(path, SoundBank.FileName), []);
         }
-        catch (SoundRecipeException e)
+        catch (ContentException e)
         {
-            return (null, ContentError.Located(e.Message));
+            return (null, e.Errors);
         }
     }
 

@@ -2,18 +2,15 @@ using Cragmoor.Engine.Platform;
 
 namespace Cragmoor.Engine.Content;
 
-/// <summary>One thing wrong in the content: <c>file:line: what is wrong</c>, the file relative to the content folder.</summary>
+/// <summary>One thing wrong in a file the game reads (content, sound recipes, settings): <c>file:line: what is wrong</c>, or <c>file: what</c> for the file as a whole.</summary>
 public sealed record ContentError(string File, int Line, string Message)
 {
-    /// <summary>An error that already names its own file and line (the sound recipes report their own).</summary>
-    public static ContentError Located(string message) => new("", 0, message);
-
     // Names and values from a file may hold newlines or terminal escapes: one safe line whatever they hold.
-    public override string ToString() => SafeText.Line(File.Length == 0 ? Message : Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}");
+    public override string ToString() => SafeText.Line(Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}");
 }
 
 /// <summary>Collects errors once each (a base file's fault shows once, not once per scene built on it), in file and line order.</summary>
-internal sealed class ContentErrors
+public sealed class ContentErrors
 {
     // Files are read and compiled on several cores at once; the order they report in does not matter, as the list is sorted.
     readonly HashSet<ContentError> _errors = new();
@@ -42,6 +39,10 @@ internal sealed class ContentErrors
 /// <summary>Content that cannot be played: thrown instead of running a half-built scene.</summary>
 public sealed class ContentException : Exception
 {
+    public ContentException(ContentError error) : this([error])
+    {
+    }
+
     public ContentException(IReadOnlyList<ContentError> errors)
         : base(errors.Count == 1 ? errors[0].ToString() : $"{errors.Count} content errors, the first: {errors[0]}") =>
         Errors = errors;

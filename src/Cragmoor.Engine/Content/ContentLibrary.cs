@@ -234,20 +234,7 @@ public sealed class ContentLibrary : ISceneSource
         return System.IO.Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
             .Select(path => (File: Path.GetRelativePath(directory, path).Replace('\\', '/'), Path: path))
             .OrderBy(f => f.File, StringComparer.Ordinal)
-            .Select(f => (f.File, Read(f.File, f.Path, errors)))
+            .Select(f => (f.File, YamlReader.ReadText(f.Path, f.File, errors)))
             .ToArray();
-    }
-
-    static string? Read(string file, string path, ContentErrors errors)
-    {
-        try
-        {
-            return RegularFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(file, 0, $"cannot be read: {RegularFile.Reason(e, path)}");
-            return null;
-        }
     }
 }

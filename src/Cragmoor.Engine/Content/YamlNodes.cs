@@ -1,7 +1,7 @@
 namespace Cragmoor.Engine.Content;
 
-/// <summary>A node of a content file, with the file (relative to the content folder) and line it came from.</summary>
-internal abstract class YamlNode
+/// <summary>A node of a YAML file, with the file (as its messages name it) and line it came from.</summary>
+public abstract class YamlNode
 {
     protected YamlNode(string file, int line)
     {
@@ -16,7 +16,7 @@ internal abstract class YamlNode
     public abstract string Kind { get; }
 }
 
-internal sealed class YamlScalar : YamlNode
+public sealed class YamlScalar : YamlNode
 {
     public YamlScalar(string file, int line, string value, bool plain) : base(file, line)
     {
@@ -34,7 +34,7 @@ internal sealed class YamlScalar : YamlNode
     public override string Kind => IsNull ? "nothing" : $"'{Value}'";
 }
 
-internal sealed class YamlSequence : YamlNode
+public sealed class YamlSequence : YamlNode
 {
     public YamlSequence(string file, int line, IReadOnlyList<YamlNode> items) : base(file, line) => Items = items;
 
@@ -44,7 +44,7 @@ internal sealed class YamlSequence : YamlNode
 }
 
 /// <summary>A mapping in file order. Keys are unique: the reader reports a repeated key and keeps the first.</summary>
-internal sealed class YamlMapping : YamlNode
+public sealed class YamlMapping : YamlNode
 {
     public YamlMapping(string file, int line, IReadOnlyList<KeyValuePair<YamlScalar, YamlNode>> entries) : base(file, line) =>
         Entries = entries;

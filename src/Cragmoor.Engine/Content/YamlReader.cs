@@ -1,11 +1,33 @@
+using Cragmoor.Engine.Platform;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
 namespace Cragmoor.Engine.Content;
 
-/// <summary>Reads a content file into its documents. Syntax errors and repeated keys become content errors.</summary>
-internal static class YamlReader
+/// <summary>
+/// The one reader of the game's YAML files (templates, scenes, sound recipes, settings): each file
+/// becomes its documents, and syntax errors, repeated keys and unreadable files become content errors.
+/// </summary>
+public static class YamlReader
 {
+    /// <summary>The documents of the file at <paramref name="path"/>, reported as <paramref name="file"/>; null when it cannot be read or is no YAML (the fault is reported).</summary>
+    public static IReadOnlyList<YamlNode>? ReadFile(string path, string file, ContentErrors errors) =>
+        ReadText(path, file, errors) is { } text ? ReadDocuments(text, file, errors) : null;
+
+    /// <summary>The text of a regular file of at most <see cref="ContentLibrary.MaxFileBytes"/>; null when it is anything else (reported at the file's name).</summary>
+    public static string? ReadText(string path, string file, ContentErrors errors)
+    {
+        try
+        {
+            return RegularFile.ReadAllText(path, ContentLibrary.MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(file, 0, $"cannot be read: {RegularFile.Reason(e, path)}");
+            return null;
+        }
+    }
+
     /// <summary>The file's documents, or null when it is not YAML this reader can take (the fault is reported).</summary>
     public static IReadOnlyList<YamlNode>? ReadDocuments(string text, string file, ContentErrors errors)
     {

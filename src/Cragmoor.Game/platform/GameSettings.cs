@@ -1,6 +1,4 @@
 using Cragmoor.Engine.Content;
-using Cragmoor.Engine.Platform;
-using YamlDotNet.RepresentationModel;
 
 namespace Cragmoor.Game.Platform;
 
@@ -19,32 +17,13 @@ public sealed record GameSettings(
     public const string FileName = "settings.yaml";
 
     /// <summary>Reads <paramref name="path"/>; every problem comes back as <c>settings.yaml:line: what is wrong</c>.</summary>
-    public static (GameSettings? Settings, IReadOnlyList<string> Errors) Load(string path)
+    public static (GameSettings? Settings, IReadOnlyList<ContentError> Errors) Load(string path)
     {
-        var errors = new List<string>();
-        string text;
-        try
-        {
-            text = RegularFile.ReadAllText(path, ContentLibrary.MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, [$"{FileName}: cannot be read: {RegularFile.Reason(e, path)}"]);
-        }
-        if (YamlSyntax.Check(text) is { } fault) return (null, [$"{FileName}:{fault.Line}: {fault.Message}"]);
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlDotNet.Core.YamlException e)
-        {
-            // Well-formed YAML that the node model still refuses (a repeated key).
-            return (null, [$"{FileName}:{e.Start.Line}: {YamlSyntax.MessageOf(e)}"]);
-        }
-        var root = stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m ? m : new YamlMappingNode();
+        var errors = new ContentErrors();
+        var documents = YamlReader.ReadFile(path, FileName, errors);
+        if (documents is null || errors.Count > 0) return (null, errors.Sorted());
 
-        var reader = new SettingsReader(root, errors);
+        var reader = new SettingsReader(documents is [YamlMapping root, ..] ? root : null, errors);
         var settings = new GameSettings(
             reader.Address("store", "gamePage"),
             reader.Address("store", "collection"),
@@ -60,40 +39,39 @@ public sealed record GameSettings(
             ["store"] = ["gamePage", "collection"],
             ["adverts"] = ["application", "interstitial", "banner", "rewardedVideo", "testDevices", "noFill", "secondServiceGame"],
         });
-        return errors.Count == 0 ? (settings, errors) : (null, errors);
+        return errors.Count == 0 ? (settings, []) : (null, errors.Sorted());
     }
 
-    sealed class SettingsReader(YamlMappingNode root, List<string> errors)
+    /// <param name="root">The file's mapping; null when the file holds none, so that every section is missing.</param>
+    sealed class SettingsReader(YamlMapping? root, ContentErrors errors)
     {
         static readonly Uri Nowhere = new("https://invalid.invalid/");
 
-        string At(YamlNode node) => $"{FileName}:{node.Start.Line}";
-
         YamlNode? Find(string section, string key)
         {
-            if (!root.Children.TryGetValue(new YamlScalarNode(section), out var s) || s is not YamlMappingNode map)
+            if (root?[section] is not YamlMapping map)
             {
-                errors.Add($"{FileName}:{root.Start.Line}: missing section '{section}'");
+                errors.Add(FileName, root?.Line ?? 1, $"missing section '{section}'");
                 return null;
             }
-            if (map.Children.TryGetValue(new YamlScalarNode(key), out var value)) return value;
-            errors.Add($"{At(map)}: '{section}' has no '{key}'");
+            if (map[key] is { } value) return value;
+            errors.Add(map, $"'{section}' has no '{key}'");
             return null;
         }
 
         public string Text(string section, string key)
         {
             var node = Find(section, key);
-            if (node is YamlScalarNode { Value: { } v }) return v;
-            if (node is not null) errors.Add($"{At(node)}: '{section}.{key}' must be a text");
+            if (node is YamlScalar scalar) return scalar.Value;
+            if (node is not null) errors.Add(node, $"'{section}.{key}' must be a text");
             return "";
         }
 
         public bool Flag(string section, string key)
         {
             var node = Find(section, key);
-            if (node is YamlScalarNode { Value: "true" or "false" } flag) return flag.Value == "true";
-            if (node is not null) errors.Add($"{At(node)}: '{section}.{key}' must be true or false");
+            if (node is YamlScalar { Value: "true" or "false" } flag) return flag.Value == "true";
+            if (node is not null) errors.Add(node, $"'{section}.{key}' must be true or false");
             return false;
         }
 
@@ -101,35 +79,35 @@ public sealed record GameSettings(
         {
             var node = Find(section, key);
             if (node is null) return Nowhere;
-            var text = node is YamlScalarNode { Value: { } v } ? v : "";
+            var text = node is YamlScalar scalar ? scalar.Value : "";
             if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
                 return uri;
-            errors.Add($"{At(node)}: '{section}.{key}' must be an http or https address, got '{text}'");
+            errors.Add(node, $"'{section}.{key}' must be an http or https address, got '{text}'");
             return Nowhere;
         }
 
         public IReadOnlyList<string> List(string section, string key)
         {
             var node = Find(section, key);
-            if (node is YamlSequenceNode seq && seq.Children.All(c => c is YamlScalarNode))
-                return seq.Children.Select(c => ((YamlScalarNode)c).Value ?? "").ToArray();
-            if (node is not null) errors.Add($"{At(node)}: '{section}.{key}' must be a list of texts");
+            if (node is YamlSequence list && list.Items.All(item => item is YamlScalar))
+                return list.Items.Select(item => ((YamlScalar)item).Value).ToArray();
+            if (node is not null) errors.Add(node, $"'{section}.{key}' must be a list of texts");
             return [];
         }
 
         public void RejectUnknown(Dictionary<string, string[]> known)
         {
-            foreach (var (k, v) in root.Children)
+            if (root is null) return;
+            foreach (var (section, value) in root.Entries)
             {
-                var name = (k as YamlScalarNode)?.Value ?? "";
-                if (!known.TryGetValue(name, out var keys))
+                if (!known.TryGetValue(section.Value, out var keys))
                 {
-                    errors.Add($"{At(k)}: unknown section '{name}'");
+                    errors.Add(section, $"unknown section '{section.Value}'");
                     continue;
                 }
-                if (v is not YamlMappingNode map) continue;
-                foreach (var key in map.Children.Keys)
-                    if (key is YamlScalarNode { Value: { } kv } && !keys.Contains(kv)) errors.Add($"{At(key)}: '{name}' has no setting '{kv}'");
+                if (value is not YamlMapping map) continue;
+                foreach (var (key, _) in map.Entries)
+                    if (!keys.Contains(key.Value)) errors.Add(key, $"'{section.Value}' has no setting '{key.Value}'");
             }
         }
     }

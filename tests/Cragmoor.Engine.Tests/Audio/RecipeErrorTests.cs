@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Audio.Synthesis;
+using Cragmoor.Engine.Content;
 
 namespace Cragmoor.Engine.Tests.Audio;
 
@@ -24,7 +25,7 @@ public class RecipeErrorTests
         { "rate: 44100\nsounds:\n  Ping:\n    layers: [\n", 5, "did not find expected node content" },
         { Head + "      - { wave: sine, pitch: C5,\n          length: 0.1\n  Pong:\n    layers: []\n", 5, "this '{' is never closed (a '}' is missing)" },
         { "rate: 44100\nsounds: " + new string('[', 30_000), 2, "nested more than" },
-        { "rate: 44100\nsounds:\n  Ping:\n    layers: []\n  Ping:\n    layers: []\n", 5, "Duplicate key Ping" },
+        { "rate: 44100\nsounds:\n  Ping:\n    layers: []\n  Ping:\n    layers: []\n", 5, "duplicate key 'Ping'" },
         { "rate: 44100\nsounds:\n  Ping:\n    volume: loud\n    layers: []\n", 4, "'volume' must be a number" },
     };
 
@@ -32,16 +33,18 @@ public class RecipeErrorTests
     [MemberData(nameof(Faults))]
     public void FaultsNameTheFileAndLine(string yaml, int line, string what)
     {
-        var e = Assert.Throws<SoundRecipeException>(() => SoundRecipeFile.Parse(yaml, "sounds.yaml"));
+        var e = Assert.Throws<ContentException>(() => SoundRecipeFile.Parse(yaml, "sounds.yaml"));
+        var error = Assert.Single(e.Errors);
+        Assert.Equal(("sounds.yaml", line), (error.File, error.Line));
+        Assert.Contains(what, error.Message);
         Assert.StartsWith($"sounds.yaml:{line}: ", e.Message);
-        Assert.Contains(what, e.Message);
     }
 
     [Fact]
     public void SilentRecipeIsReportedAtItsLine()
     {
         var file = SoundRecipeFile.Parse(Head + "      - wave: sine\n        pitch: C5\n        length: 0.1\n        gain: 0\n", "sounds.yaml");
-        var e = Assert.Throws<SoundRecipeException>(() => SoundBank.Render(file.Recipes[0], file.SampleRate));
+        var e = Assert.Throws<ContentException>(() => SoundBank.Render(file.Recipes[0], file.SampleRate));
         Assert.Equal("sounds.yaml:3: sound 'Ping' renders silent", e.Message);
     }
 }

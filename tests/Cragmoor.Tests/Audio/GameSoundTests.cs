@@ -58,7 +58,7 @@ public class GameSoundTests
     [Fact]
     public void RenderingIsDeterministic()
     {
-        var file = SoundRecipeFile.Load(RepoFiles.Content(SoundBank.FileName));
+        var file = SoundRecipeFile.Load(RepoFiles.Content(SoundBank.FileName), SoundBank.FileName);
         var recipe = file.Recipes.Single(r => r.Name == "FireHit");
         Assert.Equal(GameSounds.Clip("FireHit").Samples, SoundBank.Render(recipe, file.SampleRate).Samples);
     }

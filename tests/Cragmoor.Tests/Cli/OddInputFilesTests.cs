@@ -67,7 +67,7 @@ public sealed class OddInputFilesTests : IDisposable
 
         Assert.Equal("templates/odd.yaml", Assert.Single(errors).File);
         Assert.Null(loaded);
-        Assert.StartsWith($"{GameSettings.FileName}: cannot be read: it ", Assert.Single(settingErrors));
+        Assert.StartsWith($"{GameSettings.FileName}: cannot be read: it ", Assert.Single(settingErrors).ToString());
         Assert.Equal(outside, OddFiles.Snapshot(_elsewhere));
     }
 }

@@ -13,7 +13,8 @@ public class SettingsTests
         File.WriteAllText(path, text);
         try
         {
-            return GameSettings.Load(path);
+            var (settings, errors) = GameSettings.Load(path);
+            return (settings, errors.Select(e => e.ToString()).ToArray());
         }
         finally
         {
@@ -38,6 +39,11 @@ public class SettingsTests
     [InlineData("  testDevices: []", "  testDevices: nope", "settings.yaml:14: 'adverts.testDevices' must be a list of texts")]
     [InlineData("  testDevices: []", "  testDevices: [", "settings.yaml:14: not valid YAML: this '[' is never closed (a ']' is missing)")]
     [InlineData("  banner: ", "\tbanner: ", "settings.yaml:12: not valid YAML: While scanning a mapping, found invalid tab as indentation.")]
+    [InlineData("  banner: \"cragmoor-banner\"\n", "  banner: \"cragmoor-banner\"\n  banner: \"b\"\n", "settings.yaml:13: duplicate key 'banner'")]
+    [InlineData("  banner: \"cragmoor-banner\"", "  banner: *unit", "settings.yaml:12: no anchor '&unit' above this alias")]
+    [InlineData("  noFill: false", "  noFill: maybe", "settings.yaml:17: 'adverts.noFill' must be true or false")]
+    [InlineData("adverts:", "advert:", "settings.yaml:3: missing section 'adverts'")]
+    [InlineData("adverts:", "advert:", "settings.yaml:8: unknown section 'advert'")]
     public void ABadSettingIsNamedWithItsLine(string replace, string with, string error)
     {
         Assert.Contains(replace, Shipped);

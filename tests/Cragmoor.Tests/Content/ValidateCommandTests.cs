@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Cragmoor.Desktop.Cli;
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Testing;
@@ -44,6 +45,11 @@ public class ValidateCommandTests
         var stage33 = Path.Combine(copy.Path, "scenes", "33.yaml");
         int nested = Array.FindIndex(File.ReadAllLines(stage33), l => l.Contains("FixedPlace")) + 1;
         File.WriteAllText(stage33, File.ReadAllText(stage33).Replace("FixedPlace", "FixedPlcae"));
+        var sounds = Path.Combine(copy.Path, "sounds.yaml");
+        int waveLine = Array.FindIndex(File.ReadAllLines(sounds), l => l.Contains("wave: sine")) + 1;
+        File.WriteAllText(sounds, new Regex("wave: sine").Replace(File.ReadAllText(sounds), "wave: sawtooth", 1));
+        var settings = Path.Combine(copy.Path, "settings.yaml");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("noFill: false", "noFill: maybe"));
 
         var (code, output) = Validate(copy.Path);
 
@@ -52,7 +58,9 @@ public class ValidateCommandTests
         Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
         Assert.Contains($"scenes/33.yaml:{nested}: GameManager.Items has no field 'FixedPlcae' (did you mean 'FixedPlace'?)", output);
-        Assert.EndsWith("4 errors in 4 files" + Environment.NewLine, output);
+        Assert.Matches($@"sounds\.yaml:{waveLine}: sound '\w+', layer \d+: 'wave' is 'sawtooth'", output);
+        Assert.Contains("settings.yaml:17: 'adverts.noFill' must be true or false", output);
+        Assert.EndsWith("6 errors in 6 files" + Environment.NewLine, output);
     }
 
     [Fact]

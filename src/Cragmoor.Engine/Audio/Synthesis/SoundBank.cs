@@ -1,3 +1,5 @@
+using Cragmoor.Engine.Content;
+
 namespace Cragmoor.Engine.Audio.Synthesis;
 
 /// <summary>Makes the game's clips from the recipe file when it starts.</summary>
@@ -9,7 +11,7 @@ public static class SoundBank
     /// <summary>Synthesises every recipe of <paramref name="path"/> into <paramref name="library"/>, on all cores.</summary>
     public static void Fill(SoundLibrary library, string path)
     {
-        foreach (var clip in Render(SoundRecipeFile.Load(path))) library.Add(clip);
+        foreach (var clip in Render(SoundRecipeFile.Load(path, path))) library.Add(clip);
     }
 
     /// <summary>
@@ -20,14 +22,14 @@ public static class SoundBank
     {
         var recipes = file.Recipes;
         var clips = new AudioClip?[recipes.Count];
-        var failures = new SoundRecipeException?[recipes.Count];
+        var failures = new ContentException?[recipes.Count];
         Parallel.For(0, recipes.Count, i =>
         {
             try
             {
                 clips[i] = Render(recipes[i], file.SampleRate);
             }
-            catch (SoundRecipeException e)
+            catch (ContentException e)
             {
                 failures[i] = e;
             }
@@ -45,7 +47,7 @@ public static class SoundBank
         }
         catch (InvalidOperationException e)
         {
-            throw new SoundRecipeException($"{recipe.Origin}: {e.Message}");
+            throw new ContentException(new ContentError(recipe.File, recipe.Line, e.Message));
         }
     }
 }

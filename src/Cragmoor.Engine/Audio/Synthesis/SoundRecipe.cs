@@ -7,8 +7,11 @@ namespace Cragmoor.Engine.Audio.Synthesis;
 /// </summary>
 public sealed record SoundRecipe(string Name, float Volume, double? LoopLength, IReadOnlyList<SynthLayer> Layers)
 {
-    /// <summary>Where the recipe was written ("sounds.yaml:12"), for messages.</summary>
-    public string Origin { get; init; } = "";
+    /// <summary>The file the recipe was written in, for messages.</summary>
+    public string File { get; init; } = "";
+
+    /// <summary>The line of the recipe's name, for messages.</summary>
+    public int Line { get; init; }
 
     public bool Loops => LoopLength is not null;
 }

@@ -1,55 +1,40 @@
-using Cragmoor.Engine.Platform;
-using YamlDotNet.Core;
-using YamlSyntax = Cragmoor.Engine.Content.YamlSyntax;
-using YamlDotNet.RepresentationModel;
+using Cragmoor.Engine.Content;
 
 namespace Cragmoor.Engine.Audio.Synthesis;
 
 /// <summary>
 /// The sound recipes file: <c>rate</c> (samples per second) and <c>sounds</c>, a mapping from clip
 /// name to recipe (<c>volume</c> = loudest sample, <c>loop</c>, <c>tempo</c>, <c>meter</c>, <c>layers</c>).
+/// A fault throws <see cref="ContentException"/>; a file that is not YAML reports all its syntax errors, a recipe its first fault.
 /// </summary>
 public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> Recipes)
 {
-    public static SoundRecipeFile Load(string path)
+    /// <param name="file">The name the messages give the file.</param>
+    public static SoundRecipeFile Load(string path, string file)
     {
-        string text;
-        try
-        {
-            text = RegularFile.ReadAllText(path, Content.ContentLibrary.MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SoundRecipeException($"{path}: cannot be read: {RegularFile.Reason(e, path)}");
-        }
-        return Parse(text, path);
+        var errors = new ContentErrors();
+        var text = YamlReader.ReadText(path, file, errors);
+        return text is null ? throw new ContentException(errors.Sorted()) : Parse(text, file);
     }
 
     public static SoundRecipeFile Parse(string text, string file)
     {
-        if (YamlSyntax.Check(text) is { } fault) throw new SoundRecipeException($"{file}:{fault.Line}: {fault.Message}");
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(text));
-        }
-        catch (YamlException e)
-        {
-            // Well-formed YAML that the node model still refuses (a repeated key).
-            throw new SoundRecipeException($"{file}:{e.Start.Line}: {YamlSyntax.MessageOf(e)}");
-        }
-        if (stream.Documents.Count == 0) throw new SoundRecipeException($"{file}:1: the file is empty");
+        var errors = new ContentErrors();
+        var documents = YamlReader.ReadDocuments(text, file, errors);
+        if (errors.Count > 0) throw new ContentException(errors.Sorted());
+        if (documents is not [var document, ..]) throw new ContentException(new ContentError(file, 1, "the file is empty"));
 
-        var root = YamlMap.From(stream.Documents[0].RootNode, file, "file");
+        var root = YamlMap.From(document, "file");
         root.Allow("rate", "sounds");
         int rate = root.Int("rate", 44100, 8000, 96000);
-        var sounds = YamlMap.From(root.Node("sounds") ?? throw root.Fault(stream.Documents[0].RootNode, "'sounds' is missing"), file, "sounds");
+        var sounds = YamlMap.From(root.Node("sounds") ?? throw root.Fault(document, "'sounds' is missing"), "sounds");
         var recipes = new List<SoundRecipe>();
-        foreach (var (name, key, node) in sounds.Entries)
+        foreach (var (key, node) in sounds.Entries)
         {
+            string name = key.Value;
             if (name.Length == 0) throw sounds.Fault(key, "a sound needs a plain name");
-            var recipe = ReadRecipe(YamlMap.From(node, file, $"sound '{name}'"), name);
-            recipes.Add(recipe with { Origin = $"{file}:{key.Start.Line}" });
+            var recipe = ReadRecipe(YamlMap.From(node, $"sound '{name}'"), name);
+            recipes.Add(recipe with { File = key.File, Line = key.Line });
         }
         return new SoundRecipeFile(rate, recipes);
     }
@@ -65,7 +50,7 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
         int index = 1;
         foreach (var node in map.Sequence("layers"))
         {
-            var (layer, length) = LayerReader.Read(YamlMap.From(node, map.File, $"sound '{name}', layer {index}"), tempo, meter);
+            var (layer, length) = LayerReader.Read(YamlMap.From(node, $"sound '{name}', layer {index}"), tempo, meter);
             layers.Add(layer);
             if (length is { } l) sequenceLengths.Add((l, node));
             index++;
@@ -79,7 +64,7 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
             loop = sequenceLengths.Max(s => s.Length);
             foreach (var (length, node) in sequenceLengths)
                 if (Math.Abs(length - loop.Value) > 1e-6)
-                    throw YamlMap.Fault(map.File, node, $"sound '{name}': this layer lasts {length:0.###} s but the loop lasts {loop:0.###} s; every note layer of a loop must fill it");
+                    throw YamlMap.Error(node, $"sound '{name}': this layer lasts {length:0.###} s but the loop lasts {loop:0.###} s; every note layer of a loop must fill it");
         }
         return new SoundRecipe(name, volume, loop, layers);
     }

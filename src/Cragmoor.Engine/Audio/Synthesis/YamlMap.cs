@@ -1,65 +1,57 @@
 using System.Globalization;
-using YamlDotNet.RepresentationModel;
+using Cragmoor.Engine.Content;
 
 namespace Cragmoor.Engine.Audio.Synthesis;
 
-/// <summary>One YAML mapping of the recipe file, read field by field with "file:line: what" errors.</summary>
+/// <summary>One mapping of the recipe file, read field by field; the first fault stops the reading as a content error.</summary>
 internal sealed class YamlMap
 {
-    readonly YamlMappingNode _node;
+    readonly YamlMapping _node;
     readonly string _context;
 
-    YamlMap(YamlMappingNode node, string file, string context)
+    YamlMap(YamlMapping node, string context)
     {
         _node = node;
-        File = file;
         _context = context;
     }
 
-    public string File { get; }
+    public IReadOnlyList<KeyValuePair<YamlScalar, YamlNode>> Entries => _node.Entries;
 
-    public IEnumerable<(string Key, YamlNode KeyNode, YamlNode Value)> Entries =>
-        _node.Children.Select(kv => ((kv.Key as YamlScalarNode)?.Value ?? "", kv.Key, kv.Value));
+    public static YamlMap From(YamlNode node, string context) =>
+        node is YamlMapping map
+            ? new YamlMap(map, context)
+            : throw Error(node, $"{context}: expected a mapping of 'key: value' lines");
 
-    public static YamlMap From(YamlNode node, string file, string context) =>
-        node is YamlMappingNode map
-            ? new YamlMap(map, file, context)
-            : throw Fault(file, node, $"{context}: expected a mapping of 'key: value' lines");
+    public static ContentException Error(YamlNode at, string what) => new(new ContentError(at.File, at.Line, what));
 
-    public static SoundRecipeException Fault(string file, YamlNode node, string what) =>
-        new($"{file}:{node.Start.Line}: {what}");
-
-    public SoundRecipeException Fault(YamlNode node, string what) => Fault(File, node, $"{_context}: {what}");
+    public ContentException Fault(YamlNode node, string what) => Error(node, $"{_context}: {what}");
 
     /// <summary>Rejects keys outside <paramref name="allowed"/>: a misspelt key must not be ignored.</summary>
     public void Allow(params string[] allowed)
     {
-        foreach (var (key, node) in _node.Children)
-        {
-            if (key is not YamlScalarNode { Value: { } name } || !allowed.Contains(name))
-                throw Fault(key, $"unknown key '{(key as YamlScalarNode)?.Value}' (expected one of: {string.Join(", ", allowed)})");
-        }
+        foreach (var (key, _) in _node.Entries)
+            if (!allowed.Contains(key.Value))
+                throw Fault(key, $"unknown key '{key.Value}' (expected one of: {string.Join(", ", allowed)})");
     }
 
-    public YamlNode? Node(string key) =>
-        _node.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
+    public YamlNode? Node(string key) => _node[key];
 
     public string? Text(string key)
     {
         var node = Node(key);
         if (node is null) return null;
-        if (node is YamlScalarNode { Value: { } text }) return text;
+        if (node is YamlScalar scalar) return scalar.Value;
         throw Fault(node, $"'{key}' must be a single value");
     }
 
     public bool Has(string key) => Node(key) is not null;
 
-    public YamlMap? Map(string key) => Node(key) is { } node ? From(node, File, $"{_context}, {key}") : null;
+    public YamlMap? Map(string key) => Node(key) is { } node ? From(node, $"{_context}, {key}") : null;
 
-    public YamlSequenceNode Sequence(string key)
+    public IReadOnlyList<YamlNode> Sequence(string key)
     {
         var node = Node(key) ?? throw Fault(_node, $"'{key}' is missing");
-        return node as YamlSequenceNode ?? throw Fault(node, $"'{key}' must be a list ('- ' items)");
+        return node is YamlSequence list ? list.Items : throw Fault(node, $"'{key}' must be a list ('- ' items)");
     }
 
     public float Float(string key, float fallback, float min, float max)
