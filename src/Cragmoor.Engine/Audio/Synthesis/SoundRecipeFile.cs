@@ -1,7 +1,7 @@
 using Cragmoor.Engine.Platform;
 using YamlDotNet.Core;
-using YamlSyntax = Cragmoor.Engine.Content.YamlSyntax;
 using YamlDotNet.RepresentationModel;
+using YamlSyntax = Cragmoor.Engine.Content.YamlSyntax;
 
 namespace Cragmoor.Engine.Audio.Synthesis;
 
