@@ -193,6 +193,9 @@ public class RecyclingTests : IDisposable
         Assert.False(kept.IsAlive);
         Assert.Null(kept.Target);
         Assert.True(new ObjectRef(again).IsAlive);
+        // The same object in another life is another reference.
+        Assert.True(kept != again);
+        Assert.True(new ObjectRef(again) == again);
 
         _world.StepSeconds(1f);
         Assert.True(again.IsAlive);

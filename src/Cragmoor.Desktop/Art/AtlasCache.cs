@@ -151,7 +151,9 @@ public static class AtlasCache
     {
         try
         {
+#pragma warning disable RS0030 // a file's time on disk marks the cache recently used; play never sees it
             if (new FileInfo(path).LinkTarget is null) File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -41,7 +41,7 @@ public static class AutoplayCommand
 
     /// <summary>Runs <c>cragmoor autoplay ARGS</c>; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
-        CragmoorCli.Run(["autoplay", .. args], new CliConsole(stdout, stderr ?? Console.Error));
+        CragmoorCli.Run(["autoplay", .. args], CliConsole.Writing(stdout, stderr));
 
     /// <param name="play">What plays the options read; the bot unless a test stands in.</param>
     public static Command Create(CliConsole console, Func<AutoplayOptions, int>? play = null)

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Cragmoor.Engine.Scenes;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Desktop.Cli;
 

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Cragmoor.Engine.Content;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Desktop.Cli;
 

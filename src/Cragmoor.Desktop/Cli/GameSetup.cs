@@ -1,10 +1,10 @@
 using Cragmoor.Engine.Content;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Platform;
-using Cragmoor.Game.Platform.Adverts;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
 using Cragmoor.Game.Ghost;
+using Cragmoor.Game.Platform.Adverts;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform.Settings;
 
 namespace Cragmoor.Desktop.Cli;

@@ -10,7 +10,7 @@ public static class ReplayCommand
 {
     /// <summary>Runs <c>cragmoor replay ARGS</c>; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
-        CragmoorCli.Run(["replay", .. args], new CliConsole(stdout, stderr ?? Console.Error));
+        CragmoorCli.Run(["replay", .. args], CliConsole.Writing(stdout, stderr));
 
     /// <param name="watch">What shows a replay; the game window unless a test stands in.</param>
     public static Command Create(CliConsole console, Func<ReplayWatch, int>? watch = null)

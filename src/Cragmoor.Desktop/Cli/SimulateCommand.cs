@@ -2,8 +2,8 @@ using System.CommandLine;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Desktop.Cli;
 
@@ -16,7 +16,7 @@ public static class SimulateCommand
 
     /// <summary>Runs <c>cragmoor simulate ARGS</c>; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
-        CragmoorCli.Run(["simulate", .. args], new CliConsole(stdout, stderr ?? Console.Error));
+        CragmoorCli.Run(["simulate", .. args], CliConsole.Writing(stdout, stderr));
 
     public static Command Create(CliConsole console)
     {

@@ -11,7 +11,7 @@ public static class ValidateCommand
 {
     /// <summary>Runs <c>cragmoor validate ARGS</c>; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter? stderr = null) =>
-        CragmoorCli.Run(["validate", .. args], new CliConsole(stdout, stderr ?? Console.Error));
+        CragmoorCli.Run(["validate", .. args], CliConsole.Writing(stdout, stderr));
 
     public static Command Create(CliConsole console)
     {
@@ -25,10 +25,12 @@ public static class ValidateCommand
         command.SetAction(r =>
         {
             var directory = GameSetup.ContentDir(r.GetValue(content));
+#pragma warning disable RS0030 // how long the check took, for the person who ran it
             long start = Stopwatch.GetTimestamp();
             var game = TerminalProgress.Run(console, "checking the content", 1,
                 report => GameBoot.LoadAll(directory, (done, total) => report((double)done / total)));
             var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+#pragma warning restore RS0030
             if (game.Errors.Count > 0)
             {
                 Report(console, game.Errors);

@@ -37,7 +37,7 @@ public sealed class AtlasTexture : IDisposable
         White = image.Entries[AtlasBuilder.WhiteId];
     }
 
-    public Texture2D Texture;
+    public Texture2D Texture { get; }
 
     public int Width { get; }
     public int Height { get; }

@@ -1,9 +1,9 @@
+using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Ghost;
-using System.Numerics;
 
 namespace Cragmoor.Desktop.Rendering;
 

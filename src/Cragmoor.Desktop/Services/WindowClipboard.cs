@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Cragmoor.Game.Platform.Sharing;
+using Raylib_cs;
 
 namespace Cragmoor.Desktop.Services;
 

@@ -45,16 +45,16 @@ public static class SettingsFormat
         foreach (var n in Numbers)
             text.AppendLine(Invariant($"# {n.Name,-22} {Number(n.Range.Min)} to {Number(n.Range.Max)}, default {Number(n.Range.Default)}: {n.Help}"));
         foreach (var s in Switches)
-            text.AppendLine($"# {s.Name,-22} true or false: {s.Help}");
+            text.AppendLine(Invariant($"# {s.Name,-22} true or false: {s.Help}"));
         text.AppendLine("# bind.ACTION            keys and gamepad buttons, comma separated, as key:NAME or pad:NAME");
-        text.AppendLine($"#   keys: {string.Join(' ', Enum.GetNames<Key>().Skip(1))}");
-        text.AppendLine($"#   pad buttons: {string.Join(' ', Enum.GetNames<PadButton>().Skip(1))}");
+        text.AppendLine(Invariant($"#   keys: {string.Join(' ', Enum.GetNames<Key>().Skip(1))}"));
+        text.AppendLine(Invariant($"#   pad buttons: {string.Join(' ', Enum.GetNames<PadButton>().Skip(1))}"));
         text.AppendLine("#   Escape always goes back as well, whatever bind.back says.");
         text.AppendLine();
-        foreach (var n in Numbers) text.AppendLine($"{n.Name} = {Number(n.Get(settings))}");
-        foreach (var s in Switches) text.AppendLine($"{s.Name} = {(s.Get(settings) ? "true" : "false")}");
+        foreach (var n in Numbers) text.AppendLine(Invariant($"{n.Name} = {Number(n.Get(settings))}"));
+        foreach (var s in Switches) text.AppendLine(Invariant($"{s.Name} = {(s.Get(settings) ? "true" : "false")}"));
         foreach (var action in ControlBindings.Actions)
-            text.AppendLine($"{BindPrefix}{FileName(action)} = {string.Join(", ", settings.Bindings.For(action))}");
+            text.AppendLine(Invariant($"{BindPrefix}{FileName(action)} = {string.Join(", ", settings.Bindings.For(action))}"));
         return text.ToString();
     }
 

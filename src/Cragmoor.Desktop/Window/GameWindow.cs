@@ -12,17 +12,19 @@ using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Platform;
+using Cragmoor.Game;
+using Cragmoor.Game.Menus;
+using Cragmoor.Game.Platform;
 using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Platform.Sharing;
-using Cragmoor.Game;
 using Cragmoor.Game.Progress;
-using Cragmoor.Game.Platform;
-using Cragmoor.Game.Menus;
 using Cragmoor.Game.Replays;
 using Raylib_cs;
 
 namespace Cragmoor.Desktop.Window;
+
+#pragma warning disable RS0030 // the host's frame loop paces and times real frames (timer, sleep, launch time); play sees only the fixed step
 
 /// <summary>
 /// The game in a window: portrait, resizable, the canvas letterboxed, 60 frames a second. Escape

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+#pragma warning disable RS0030 // the frame timer: what a frame cost, which play never reads
+
 namespace Cragmoor.Engine.Hosting;
 
 /// <summary>

@@ -51,9 +51,11 @@ public sealed class HeadlessHost
     void StepOne()
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+#pragma warning disable RS0030 // the frame's cost, for the summary; play never reads it
         long start = Stopwatch.GetTimestamp();
         Runtime.Frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+#pragma warning restore RS0030
         _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         FrameCost.Add(ms);
         var stats = Runtime.Stats;

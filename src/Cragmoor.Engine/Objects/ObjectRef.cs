@@ -30,6 +30,9 @@ public readonly struct ObjectRef : IEquatable<ObjectRef>
 
     public override int GetHashCode() => HashCode.Combine(_object?.GetHashCode() ?? 0, _generation);
 
+    public static bool operator ==(ObjectRef left, ObjectRef right) => left.Equals(right);
+    public static bool operator !=(ObjectRef left, ObjectRef right) => !left.Equals(right);
+
     public override string ToString() => IsAlive ? _object!.Name : "(gone)";
 
     public static implicit operator ObjectRef(GameObject? obj) => new(obj);

@@ -6,7 +6,7 @@ namespace Cragmoor.Engine.Platform;
 /// errors (<see cref="Write"/>); the game's debug lines (<see cref="Debug"/>) join them only in
 /// development mode.
 /// </summary>
-public sealed class DevLog
+public sealed class DevLog : IDisposable
 {
     const int Kept = 2000;
 
@@ -59,6 +59,9 @@ public sealed class DevLog
         _file?.Dispose();
         _file = null;
     }
+
+    /// <summary>Closes the log file, as <see cref="Close"/> does.</summary>
+    public void Dispose() => Close();
 
     /// <summary>The system's folder for the game's log (on Linux $XDG_STATE_HOME/cragmoor, else ~/.local/state/cragmoor).</summary>
     public static string DefaultFolder() => UserFolders.Of(UserFolder.Log);

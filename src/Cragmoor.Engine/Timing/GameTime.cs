@@ -14,7 +14,7 @@ public sealed class GameTime
 
     public GameTime(float frameDuration = DefaultFrameDuration)
     {
-        if (frameDuration <= 0f) throw new ArgumentOutOfRangeException(nameof(frameDuration));
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(frameDuration, 0f);
         FrameDuration = frameDuration;
     }
 
