@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
-using Cragmoor.Engine.Ui;
 using Cragmoor.Engine.Testing;
 using Cragmoor.Engine.Tests.Content;
+using Cragmoor.Engine.Ui;
 
 namespace Cragmoor.Engine.Tests;
 

@@ -7,8 +7,8 @@ static class OddFileCases
     {
         var data = new TheoryData<OddFile, string>();
         foreach (var kind in OddFiles.All)
-        foreach (var place in places)
-            data.Add(kind, place);
+            foreach (var place in places)
+                data.Add(kind, place);
         return data;
     }
 }

@@ -1,6 +1,6 @@
 using Cragmoor.Engine.Objects;
-using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Adverts;
 
 namespace Cragmoor.Game.Rewards;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Timing;
-using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Rewards;

@@ -1,7 +1,7 @@
-using Cragmoor.Engine.Objects;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Engine.Objects;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;

@@ -3,11 +3,11 @@ using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Game.Ghost;
 using Cragmoor.Game.Menus;
-using Cragmoor.Game.Presentation;
-using Cragmoor.Game.StagePlay;
 using Cragmoor.Game.Player;
+using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Ghost;

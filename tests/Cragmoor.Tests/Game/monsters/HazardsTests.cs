@@ -3,8 +3,8 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
-using Cragmoor.Game.StagePlay;
 using Cragmoor.Game.Player;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Monsters;

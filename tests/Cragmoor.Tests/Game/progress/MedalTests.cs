@@ -1,6 +1,6 @@
 using Cragmoor.Engine.Content;
-using Cragmoor.Engine.Testing;
 using Cragmoor.Engine.Input;
+using Cragmoor.Engine.Testing;
 using Cragmoor.Game;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Progress.Medals;

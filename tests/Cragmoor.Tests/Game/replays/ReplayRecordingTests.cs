@@ -1,7 +1,7 @@
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Randomness;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
 using Cragmoor.Testing;
