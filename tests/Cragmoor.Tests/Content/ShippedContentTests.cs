@@ -10,7 +10,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Content;
 
-[Collection(GameCollection.Name)]
 public class ShippedContentTests
 {
     static ContentLibrary Shipped => ShippedGame.Content;

@@ -4,7 +4,6 @@ using Cragmoor.Game.Progress;
 
 namespace Cragmoor.Tests.Game.Balls;
 
-[Collection(GameCollection.Name)]
 public class BallMotionTests
 {
     [Theory]

@@ -1,14 +1,13 @@
 using Cragmoor.Engine.Input;
 using Cragmoor.Engine.Randomness;
-using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game;
+using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-[Collection(GameCollection.Name)]
 public class ReplayRecordingTests
 {
     // Tilts every way, taps, shakes and a pause from the in-stage menu: what a player does.

@@ -1,13 +1,12 @@
 using Cragmoor.Engine.Hosting;
-using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform;
+using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Rewards;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Rewards;
 
-[Collection(GameCollection.Name)]
 public class RewardedVideoTests
 {
     const string VideoButton = "Canvas/MainTitle/Video";
@@ -194,6 +193,6 @@ public class RewardedVideoTests
         title.Runtime.Register(settings);
         title.Runtime.Scenes.LoadNow("Title");
 
-        Assert.Equal(unit, Test.instance!.unitId);
+        Assert.Equal(unit, AdvertRun.Of(title.Runtime).RewardVideo!.unitId);
     }
 }

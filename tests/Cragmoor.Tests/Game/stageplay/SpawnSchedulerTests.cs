@@ -3,7 +3,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public sealed class SpawnSchedulerTests
 {
     /// <summary>Steps until <paramref name="appeared"/> holds and returns the game time of that frame.</summary>
@@ -77,17 +76,17 @@ public sealed class SpawnSchedulerTests
     {
         using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.BallZero = false; gm.FireBallOnly = fireOnly; });
         world.StepSeconds(3f);
-        GameManager.ballStop = true;
+        StageRun.Of(world.Runtime).BallsPaused = true;
         world.Step();
         int before = PlayTally.Of(world.Runtime).BallsSpawned;
         world.StepSeconds(1f);
-        GameManager.ballStop = true; // set again: the first release still stands
+        StageRun.Of(world.Runtime).BallsPaused = true; // set again: the first release still stands
         world.StepSeconds(1.45f);
         int during = PlayTally.Of(world.Runtime).BallsSpawned - before;
         Assert.Equal(holds, during == 0);
-        Assert.True(GameManager.ballStop);
+        Assert.True(StageRun.Of(world.Runtime).BallsPaused);
         world.StepSeconds(0.1f);
-        Assert.False(GameManager.ballStop);
+        Assert.False(StageRun.Of(world.Runtime).BallsPaused);
         world.StepSeconds(2f);
         Assert.True(PlayTally.Of(world.Runtime).BallsSpawned > before + during, "balls come again once it is released");
     }
@@ -126,10 +125,10 @@ public sealed class SpawnSchedulerTests
     {
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; gm.MobKillCount = 3; }, keepMonsters: true);
         var gm = world.GM();
-        Assert.Equal(2, gm.regenCount);
+        Assert.Equal(2, gm.Play().MonstersPlaced);
         world.StepSeconds(60f);
         Assert.Equal(1, world.Alive("몹_파이어(Clone)"));
-        Assert.Equal(3, gm.regenCount);
+        Assert.Equal(3, gm.Play().MonstersPlaced);
     }
 
     [Fact]
@@ -138,11 +137,11 @@ public sealed class SpawnSchedulerTests
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.MonsterOn = true; }, keepMonsters: true);
         var gm = world.GM();
         world.StepSeconds(2.1f);
-        Assert.True(gm.FireMobgen);
-        gm.MobKillCount = gm.regenCount;
+        Assert.True(gm.Play().FireMonsterComing);
+        gm.MobKillCount = gm.Play().MonstersPlaced;
         world.StepSeconds(5f);
         Assert.Equal(0, world.Alive("몹_파이어(Clone)"));
-        Assert.Equal(gm.MobKillCount + 1, gm.regenCount);
-        Assert.False(gm.FireMobgen);
+        Assert.Equal(gm.MobKillCount + 1, gm.Play().MonstersPlaced);
+        Assert.False(gm.Play().FireMonsterComing);
     }
 }
