@@ -25,7 +25,7 @@ public class StageFrameBench
         _world.Runtime.Input.State.Acceleration = Cragmoor.Game.Player.GravityController.LevelReading;
         // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster
         // from ending it, so every measured frame is a frame of play.
-        Cragmoor.Game.Player.MoveImage.ShieldOn = true;
+        Cragmoor.Game.Player.PlayerRun.Of(_world.Runtime).ShieldOn = true;
         _world.StepSeconds(8f);
     }
 

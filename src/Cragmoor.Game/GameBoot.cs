@@ -77,11 +77,10 @@ public static class GameBoot
 
     /// <summary>
     /// A runtime on loaded content and settings, with saved progress in <paramref name="dataDir"/>; <paramref name="scenes"/> may stand in for the content's scenes.
-    /// A new runtime is a new run of the application: the game's class-wide state starts afresh.
+    /// A new runtime is a new run of the application: the run's state starts afresh.
     /// </summary>
     public static Runtime CreateRuntime(LoadedGame game, string dataDir, int seed, bool developmentMode, IClock? clock = null, ISceneSource? scenes = null)
     {
-        ClassWideState.ResetForNewRun();
         var runtime = BareRuntime(game, seed, developmentMode, clock, scenes);
         runtime.Register(ProgressServices.Install(runtime, dataDir));
         return runtime;
@@ -93,7 +92,6 @@ public static class GameBoot
     /// </summary>
     public static Runtime CreateInMemoryRuntime(LoadedGame game, int seed, bool developmentMode, IClock? clock = null)
     {
-        ClassWideState.ResetForNewRun();
         var runtime = BareRuntime(game, seed, developmentMode, clock);
         var store = new MemoryPreferenceStore([]);
         runtime.Register<IPlainPreferenceStore>(store);

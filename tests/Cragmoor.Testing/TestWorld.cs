@@ -1,14 +1,10 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Testing;
-using Cragmoor.Game;
 
 namespace Cragmoor.Testing;
 
-/// <summary>
-/// A world for the game's components. Dispose it so that the scene's components leave the game's
-/// class-wide event lists before the next test.
-/// </summary>
+/// <summary>A world for the game's components; each has a runtime, so a run's state, of its own.</summary>
 public sealed class TestWorld : EngineWorld
 {
     public TestWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
@@ -16,9 +12,9 @@ public sealed class TestWorld : EngineWorld
     {
     }
 
-    /// <summary>A new runtime is a new run of the application, as <see cref="GameBoot.CreateRuntime"/> makes one.</summary>
+    /// <summary>A new runtime is a new run of the application, as the game boot makes one.</summary>
     public TestWorld(RuntimeOptions options, string sceneName)
-        : base(NewRun(options), sceneName)
+        : base(new Runtime(options), sceneName)
     {
     }
 
@@ -26,11 +22,5 @@ public sealed class TestWorld : EngineWorld
     public TestWorld(Runtime runtime, string sceneName, Action? cleanUp = null)
         : base(runtime, sceneName, cleanUp)
     {
-    }
-
-    static Runtime NewRun(RuntimeOptions options)
-    {
-        ClassWideState.ResetForNewRun();
-        return new Runtime(options);
     }
 }

@@ -41,7 +41,7 @@ public static class BotRun
                 float now = runtime.Time.Now;
                 if (!gm.SurvivalOn && gm.KillTargetReached) return End(runtime, seed, true, null);
                 if (tally.LastKiller is { } killer) return End(runtime, seed, false, killer);
-                if (gm.reStart) return End(runtime, seed, false, "unknown");
+                if (StagePlayState.Of(runtime).AvatarHit) return End(runtime, seed, false, "unknown");
                 if (now > (gm.SurvivalOn ? SurvivalGiveUpSeconds : GiveUpSeconds)) return End(runtime, seed, false, "stalled");
             }
         }
@@ -54,8 +54,8 @@ public static class BotRun
     static BotResult End(Engine.Hosting.Runtime runtime, int seed, bool cleared, string? killedBy)
     {
         var gm = runtime.Scene.FindComponent<GameManager>();
-        double? timeLeft = gm is { DeadTimeOn: true } || killedBy == "time" ? Math.Max(0, Math.Round(gm!.runningTime, 2)) : null;
-        return new BotResult(seed, cleared, Math.Round(runtime.Time.Now, 2), GameManager.MobPoint, timeLeft, killedBy,
-            PlayTally.Of(runtime).Stunts, gm is { SurvivalOn: true } ? GameManager.StageLv : null);
+        double? timeLeft = gm is { DeadTimeOn: true } || killedBy == "time" ? Math.Max(0, Math.Round(StagePlayState.Of(runtime).SecondsLeft, 2)) : null;
+        return new BotResult(seed, cleared, Math.Round(runtime.Time.Now, 2), StageRun.Of(runtime).Kills, timeLeft, killedBy,
+            PlayTally.Of(runtime).Stunts, gm is { SurvivalOn: true } ? StageRun.Of(runtime).SurvivalLevel : null);
     }
 }

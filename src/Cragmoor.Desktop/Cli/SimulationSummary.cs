@@ -62,9 +62,9 @@ public sealed class SimulationSummary
         var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
         if (gm is not null)
         {
-            summary.Play["kills"] = GameManager.MobPoint;
+            summary.Play["kills"] = StageRun.Of(rt).Kills;
             summary.Play["killTarget"] = gm.Monsters.KillTarget;
-            if (gm.SurvivalOn) summary.Play["level"] = GameManager.StageLv;
+            if (gm.SurvivalOn) summary.Play["level"] = StageRun.Of(rt).SurvivalLevel;
         }
         var tally = PlayTally.Of(rt);
         summary.Play["ballsSpawned"] = tally.BallsSpawned;
@@ -76,7 +76,7 @@ public sealed class SimulationSummary
         {
             var booking = record.LastBooking;
             summary.Play["cleared"] = booking is { Survival: false };
-            summary.Play["gold"] = RecordUI.addGold;
+            summary.Play["gold"] = StageRun.Of(rt).GoldTaken;
             if (booking is not null)
             {
                 summary.Play["clearTime"] = booking.ClearTime;

@@ -18,6 +18,7 @@ using Cragmoor.Game.Platform;
 using Cragmoor.Game.Platform.Saving;
 using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Platform.Sharing;
+using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
 using Raylib_cs;
@@ -276,24 +277,27 @@ public static class GameWindow
     }
 
     /// <summary>
-    /// The result popup's replay: the play's scene is left first (its components let go of the game's
-    /// class-wide lists), the replay runs in a runtime of its own, then the game goes on at the title.
+    /// The result popup's replay: the play's scene is left first, the replay runs in a runtime of its
+    /// own (its run's state apart from the game's, the mute switches as the player set them), then the
+    /// game goes on at the title.
     /// </summary>
     static void WatchInstead(Runtime runtime, LoadedGame game, ReplayFile play, CanvasRenderer renderer, DesktopAudio audio, DesktopInput input, int? framesToShow)
     {
         runtime.Log.Debug($"watching the replay of scene {play.Scene} ({play.End.Frames} frames)");
-        var carried = CarriedState.Capture();
+        var switches = PresentationRun.Of(runtime);
         runtime.Shutdown();
         var playback = ReplayPlayback.Start(game, play, replay =>
         {
             if (audio.Output is { } sound) replay.Register<IAudioOutput>(sound);
+            var replaySwitches = PresentationRun.Of(replay);
+            replaySwitches.SfxMuted = switches.SfxMuted;
+            replaySwitches.MusicMuted = switches.MusicMuted;
         });
         // The viewer takes only keys, which come with press events: raylib's own once-a-frame pacing serves it.
         if (framesToShow is null) Raylib.SetTargetFPS(FramesPerSecond);
         new ReplayViewer(playback, renderer).Run(input, framesToShow);
         Raylib.SetTargetFPS(0);
         playback.Close();
-        CarriedState.Restore(carried);
         runtime.Scenes.LoadNow(GameUI.TitleScene);
     }
 

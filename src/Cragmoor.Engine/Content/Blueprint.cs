@@ -31,6 +31,7 @@ internal sealed class Blueprint
     // Each node's place among its parent's children, and how many children each node has.
     readonly int[] _childIndex, _childCount;
     // The scratch of the last build, kept for the next one: spawning a copy makes no scratch arrays.
+    // Runs side by side in one process share the content: each build takes the scratch for itself.
     BuildContext? _spare;
 
     public Blueprint(NodePlan[] nodes)
@@ -63,8 +64,7 @@ internal sealed class Blueprint
     /// </summary>
     public bool Rebuild(GameObject root)
     {
-        var build = _spare ?? new BuildContext(_nodes);
-        _spare = null;
+        var build = Interlocked.Exchange(ref _spare, null) ?? new BuildContext(_nodes);
         try
         {
             if (!Gather(root, build)) return false;
@@ -129,8 +129,7 @@ internal sealed class Blueprint
     BuildContext Build(GameObject? givenRoot)
     {
         // A build inside a build (none today) would simply make its own scratch.
-        var build = _spare ?? new BuildContext(_nodes);
-        _spare = null;
+        var build = Interlocked.Exchange(ref _spare, null) ?? new BuildContext(_nodes);
         for (int i = 0; i < _nodes.Length; i++)
         {
             var node = _nodes[i];

@@ -24,6 +24,6 @@ public sealed class Bumper : Component
         away = new Vector3(away.X, 0f, away.Z);
         if (away.LengthSquared() < 1e-8f) return;
         body.Velocity = (Vector3.Normalize(away) * Kick) with { Y = body.Velocity.Y };
-        SoundManager.instance?.PlaySfx(Transform.Position, Sound, 0.7f);
+        PresentationRun.Of(Runtime).Sound?.PlaySfx(Transform.Position, Sound, 0.7f);
     }
 }

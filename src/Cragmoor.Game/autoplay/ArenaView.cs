@@ -96,11 +96,11 @@ public sealed class ArenaView
             Fairy = Flat(fairy.Transform.Position);
             FairyVelocity = fairy.GetComponent<Rigidbody>() is { } body ? Flat(body.Velocity) : Vector2.Zero;
         }
-        Shielded = MoveImage.ShieldOn;
+        Shielded = PlayerRun.Of(scene.Runtime).ShieldOn;
         GravityScale = scene.FindComponent<GravityController>()?.gravityScale ?? 1f;
 
         var stage = scene.FindComponent<GameManager>();
-        SecondsLeft = stage is { DeadTimeOn: true } ? stage.runningTime : null;
+        SecondsLeft = stage is { DeadTimeOn: true } ? StagePlayState.Of(scene.Runtime).SecondsLeft : null;
         var lightsOut = stage?.LightImage is { Enabled: true };
         UnseenSeconds = lightsOut ? now - _lastLook : 0f;
         if (lightsOut) return;

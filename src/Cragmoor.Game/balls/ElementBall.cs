@@ -67,18 +67,18 @@ public abstract class ElementBall : Component
     /// <summary>Joins the broadcasts that both elements answer alike.</summary>
     protected void SubscribeShared()
     {
-        ItemMagnet.OnMagneItem.Subscribe(_onMagnet ??= OnMagneItem);
-        StarChange.OnStar_ChangeItem.Subscribe(_onStar ??= OnStar_ChangeItem);
-        ItmeDoubleHit.OnD_ChangeItem.Subscribe(_onDouble ??= OnD_ChangeItem);
-        Monster.MobFind.Subscribe(_onMobFind ??= MobFind);
+        ArenaBroadcasts.Of(Runtime).Magnet.Subscribe(_onMagnet ??= OnMagneItem);
+        ArenaBroadcasts.Of(Runtime).Stars.Subscribe(_onStar ??= OnStar_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).DoubleHit.Subscribe(_onDouble ??= OnD_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Subscribe(_onMobFind ??= MobFind);
     }
 
     protected void UnsubscribeShared()
     {
-        ItemMagnet.OnMagneItem.Unsubscribe(_onMagnet!);
-        StarChange.OnStar_ChangeItem.Unsubscribe(_onStar!);
-        ItmeDoubleHit.OnD_ChangeItem.Unsubscribe(_onDouble!);
-        Monster.MobFind.Unsubscribe(_onMobFind!);
+        ArenaBroadcasts.Of(Runtime).Magnet.Unsubscribe(_onMagnet!);
+        ArenaBroadcasts.Of(Runtime).Stars.Unsubscribe(_onStar!);
+        ArenaBroadcasts.Of(Runtime).DoubleHit.Unsubscribe(_onDouble!);
+        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Unsubscribe(_onMobFind!);
     }
 
     protected override void Start()
@@ -160,7 +160,7 @@ public abstract class ElementBall : Component
             Transform.LocalScale = new Vector3(NormalScale);
         }
 
-        comboHit = PlayerController.number > 9;
+        comboHit = PlayerRun.Of(Runtime).ComboHits > 9;
     }
 
     void HomeOn(GameObject mob)
@@ -180,7 +180,7 @@ public abstract class ElementBall : Component
     /// <summary>Refreshes the target list when a monster has taken its place.</summary>
     public void MobFind() => RefreshTargets();
 
-    void RefreshTargets() => Targets = Traits.Roster.Current(GameObject.Scene!);
+    void RefreshTargets() => Targets = MonsterRosters.Of(Runtime).Seeking(Traits).Current(GameObject.Scene!);
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -191,11 +191,11 @@ public abstract class ElementBall : Component
 
     void MatchingHit(Monster? monster)
     {
-        PlayerController.number++;
-        PlayerController.on = true;
-        PlayerController.comboCount = 0;
+        PlayerRun.Of(Runtime).ComboHits++;
+        PlayerRun.Of(Runtime).ComboShown = true;
+        PlayerRun.Of(Runtime).FramesSinceMatch = 0;
         var position = Transform.Position;
-        var efc = EffectManager.instance;
+        var efc = PresentationRun.Of(Runtime).Effects;
 
         float damage = damge;
         if (DoubleHit)
@@ -205,7 +205,7 @@ public abstract class ElementBall : Component
         }
         if (comboHit)
         {
-            int n = PlayerController.number;
+            int n = PlayerRun.Of(Runtime).ComboHits;
             var (tier, effect) = n >= 30 ? (3, efc?.Combo4) : n >= 20 ? (2, efc?.Combo3) : n >= 10 ? (1, efc?.Combo2) : (0, null);
             if (tier > 0)
             {
@@ -215,7 +215,7 @@ public abstract class ElementBall : Component
         }
         if (monster is not null) monster.hp -= damage;
 
-        SoundManager.Play(position, Traits.HitSound, Traits.HitVolume);
+        SoundManager.Play(Runtime, position, Traits.HitSound, Traits.HitVolume);
         PlayEffect(Traits.HitEffect);
 
         float v = rigidbody?.Velocity.Length() ?? 0f;
@@ -234,15 +234,15 @@ public abstract class ElementBall : Component
 
     void WrongHit(Monster? monster)
     {
-        PlayerController.number = 0;
+        PlayerRun.Of(Runtime).ComboHits = 0;
         var position = Transform.Position;
-        SoundManager.Play(position, static s => s.Miss, 0.8f);
-        EffectManager.Play(position, static e => e.Hil);
+        SoundManager.Play(Runtime, position, static s => s.Miss, 0.8f);
+        EffectManager.Play(Runtime, position, static e => e.Hil);
         if (monster is not null) monster.hp += damge * 0.05f;
         Destroy(GameObject);
     }
 
-    void PlayEffect(Func<EffectManager, ObjectTemplate?> slot) => EffectManager.Play(Transform.Position, slot);
+    void PlayEffect(Func<EffectManager, ObjectTemplate?> slot) => EffectManager.Play(Runtime, Transform.Position, slot);
 
     /// <summary>Jumps to a random point of the upper (7..8) or lower (−8..−7) end; motion and target are kept.</summary>
     protected void MoveToEnd(bool upper)
@@ -286,7 +286,7 @@ public abstract class ElementBall : Component
     /// <summary>Bursts into four stars.</summary>
     public void OnStar_ChangeItem()
     {
-        EffectManager.Play(Transform.Position, static e => e.WaterChage);
+        EffectManager.Play(Runtime, Transform.Position, static e => e.WaterChage);
         StartRoutine(Star365());
     }
 

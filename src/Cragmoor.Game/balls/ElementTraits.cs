@@ -21,9 +21,6 @@ public sealed record ElementTraits(
     Func<EffectManager, ObjectTemplate?> OwnChangeEffect,
     Func<EffectManager, ObjectTemplate?> SwapEffect)
 {
-    /// <summary>The monsters this element seeks, shared by all its balls.</summary>
-    internal MonsterRoster Roster { get; } = new(MobTag);
-
     public static readonly ElementTraits Fire = new(
         "FireMob", "WaterMob", FixedDrag: 9, DragMin: 9, DragMax: 11, CaptureBonus: 3.5f, MagnetBonus: 14f,
         CriticalMinSpeed: 0.8f, CriticalHighSpeed: 1.2f, HitVolume: 0.7f,

@@ -28,19 +28,19 @@ public sealed class FireElement : ElementBall
     protected override void OnEnable()
     {
         SubscribeShared();
-        WaterChange.OnW_ChangeItem.Subscribe(_onToWater ??= OnW_ChangeItem);
-        ItemBallChange.OnFW_ChangeItem.Subscribe(_onSwap ??= OnFW_ChangeItem);
-        BallPositionChange.OnBBFUp_ChangeItem.Subscribe(_onUp ??= OnBBFUp_ChangeItem);
-        BallPositionChange.OnBBFDown_ChangeItem.Subscribe(_onDown ??= OnBBFDown_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).FireToWater.Subscribe(_onToWater ??= OnW_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).FireSwap.Subscribe(_onSwap ??= OnFW_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).FireUp.Subscribe(_onUp ??= OnBBFUp_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).FireDown.Subscribe(_onDown ??= OnBBFDown_ChangeItem);
     }
 
     protected override void OnDisable()
     {
         UnsubscribeShared();
-        WaterChange.OnW_ChangeItem.Unsubscribe(_onToWater!);
-        ItemBallChange.OnFW_ChangeItem.Unsubscribe(_onSwap!);
-        BallPositionChange.OnBBFUp_ChangeItem.Unsubscribe(_onUp!);
-        BallPositionChange.OnBBFDown_ChangeItem.Unsubscribe(_onDown!);
+        ArenaBroadcasts.Of(Runtime).FireToWater.Unsubscribe(_onToWater!);
+        ArenaBroadcasts.Of(Runtime).FireSwap.Unsubscribe(_onSwap!);
+        ArenaBroadcasts.Of(Runtime).FireUp.Unsubscribe(_onUp!);
+        ArenaBroadcasts.Of(Runtime).FireDown.Unsubscribe(_onDown!);
     }
 
     public void OnBBFUp_ChangeItem() => MoveToEnd(upper: true);

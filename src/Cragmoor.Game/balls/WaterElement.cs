@@ -28,19 +28,19 @@ public sealed class WaterElement : ElementBall
     protected override void OnEnable()
     {
         SubscribeShared();
-        FireChange.OnF_ChangeItem.Subscribe(_onToFire ??= OnF_ChangeItem);
-        ItemBallChange.OnWF_ChangeItem.Subscribe(_onSwap ??= OnWF_ChangeItem);
-        BallPositionChange.OnBBWUp_ChangeItem.Subscribe(_onUp ??= OnBBWUp_ChangeItem);
-        BallPositionChange.OnBBWDown_ChangeItem.Subscribe(_onDown ??= OnBBWDown_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).WaterToFire.Subscribe(_onToFire ??= OnF_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).WaterSwap.Subscribe(_onSwap ??= OnWF_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).WaterUp.Subscribe(_onUp ??= OnBBWUp_ChangeItem);
+        ArenaBroadcasts.Of(Runtime).WaterDown.Subscribe(_onDown ??= OnBBWDown_ChangeItem);
     }
 
     protected override void OnDisable()
     {
         UnsubscribeShared();
-        FireChange.OnF_ChangeItem.Unsubscribe(_onToFire!);
-        ItemBallChange.OnWF_ChangeItem.Unsubscribe(_onSwap!);
-        BallPositionChange.OnBBWUp_ChangeItem.Unsubscribe(_onUp!);
-        BallPositionChange.OnBBWDown_ChangeItem.Unsubscribe(_onDown!);
+        ArenaBroadcasts.Of(Runtime).WaterToFire.Unsubscribe(_onToFire!);
+        ArenaBroadcasts.Of(Runtime).WaterSwap.Unsubscribe(_onSwap!);
+        ArenaBroadcasts.Of(Runtime).WaterUp.Unsubscribe(_onUp!);
+        ArenaBroadcasts.Of(Runtime).WaterDown.Unsubscribe(_onDown!);
     }
 
     public void OnBBWUp_ChangeItem() => MoveToEnd(upper: true);

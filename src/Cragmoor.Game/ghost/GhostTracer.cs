@@ -5,15 +5,14 @@ namespace Cragmoor.Game.Ghost;
 /// <summary>
 /// Plays a best run again in a runtime of its own (its own world, random source and progress held
 /// in memory, see <see cref="ReplayPlayback"/>) and notes where its fairy stood each frame of the
-/// stage clock. The class-wide fields the replay sets are put back afterwards, so the play that asked
-/// starts exactly as it would have without a ghost.
+/// stage clock. That runtime holds its run's state apart, so the play that asked starts exactly as
+/// it would have without a ghost.
 /// </summary>
 public static class GhostTracer
 {
     /// <exception cref="ReplayRefusedException">the replay cannot be played (a frame its scene cannot take).</exception>
     public static GhostPath Trace(LoadedGame game, ReplayFile file)
     {
-        var carried = ClassWideSnapshot.Take();
         ReplayPlayback? playback = null;
         try
         {
@@ -31,7 +30,6 @@ public static class GhostTracer
         finally
         {
             playback?.Close();
-            carried.Restore();
         }
     }
 }

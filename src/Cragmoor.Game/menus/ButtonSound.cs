@@ -1,3 +1,4 @@
+using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Game.Presentation;
 
@@ -11,13 +12,13 @@ internal static class ButtonSound
     public static void Play(Component button)
     {
         // A scene without a sound player still holds the last scene's, gone with it.
-        var sm = SoundManager.instance;
+        var sm = PresentationRun.Of(button.GameObject.Scene!.Runtime).Sound;
         if (sm is not null && sm.GameObject.IsAlive) sm.PlaySfx(button.Transform.Position, sm.Button, 0.8f);
     }
 
-    public static void RestoreMusic()
+    public static void RestoreMusic(Runtime runtime)
     {
-        var music = SoundManager.instance?.audio;
+        var music = PresentationRun.Of(runtime).Sound?.audio;
         if (music is not null) music.Volume = NormalMusicVolume;
     }
 }

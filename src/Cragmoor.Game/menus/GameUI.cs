@@ -5,6 +5,7 @@ using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
 using Cragmoor.Game.Rewards;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Menus;
 
@@ -59,24 +60,24 @@ public sealed class GameUI : Component
     {
         ButtonSound.Play(this);
         Time.TimeScale = 1f;
-        ButtonSound.RestoreMusic();
-        RecordUI.stageClear = false;
+        ButtonSound.RestoreMusic(Runtime);
+        StageRun.Of(Runtime).ResultRequested = false;
         Runtime.Scenes.Load(TitleScene);
     }
 
     [Operation]
     public void UpgradeBackButton()
     {
-        MainUI.UpgradeOn = true;
+        MenuRun.Of(Runtime).OpenUpgradeShop = true;
         BackButton();
     }
 
     [Operation]
     public void AgainStageButton()
     {
-        RecordUI.stageClear = false;
+        StageRun.Of(Runtime).ResultRequested = false;
         ButtonSound.Play(this);
-        ButtonSound.RestoreMusic();
+        ButtonSound.RestoreMusic(Runtime);
         Time.TimeScale = 1f;
         Runtime.Scenes.Load(Runtime.Scenes.ActiveName);
     }
@@ -86,7 +87,7 @@ public sealed class GameUI : Component
     {
         ButtonSound.Play(this);
         Time.TimeScale = 1f;
-        RecordUI.stageClear = false;
+        StageRun.Of(Runtime).ResultRequested = false;
         var scenes = Runtime.Scenes;
         if (HasNextStage(scenes.ActiveName)) scenes.Load(scenes.ActiveIndex + 1);
         else scenes.Load(TitleScene);

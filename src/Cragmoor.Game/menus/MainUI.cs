@@ -15,12 +15,6 @@ public sealed class MainUI : Component
 {
     public const string SurvivalScene = "Game";
 
-    /// <summary>Open the title scene on the upgrade shop as soon as it starts; set by the in-stage menu.</summary>
-    public static bool UpgradeOn;
-
-    /// <summary>Presses of the sound-option button since the application started.</summary>
-    public static int num;
-
     public GameObject? MainTitle;
     public GameObject? EasyGame;
     public GameObject? HardGame;
@@ -47,19 +41,19 @@ public sealed class MainUI : Component
 
     protected override void Start()
     {
-        ImageNum = num % 4;
+        ImageNum = MenuRun.Of(Runtime).SoundOptionPresses % 4;
         ShowSoundOption();
         isPopup = false;
-        SoundManager.Play(Transform.Position, static s => s.FireHit, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.FireHit, 0.8f);
 
         var saves = Runtime.SaveData();
         ShowLocks();
         if (saves.GetInt(ProgressKeys.RewardNotice, 0) == 1) ResultsReward?.GameObject.SetActive(true);
 
-        if (UpgradeOn)
+        if (MenuRun.Of(Runtime).OpenUpgradeShop)
         {
             UpgradeButton();
-            UpgradeOn = false;
+            MenuRun.Of(Runtime).OpenUpgradeShop = false;
         }
     }
 
@@ -89,7 +83,7 @@ public sealed class MainUI : Component
     /// <summary>A press on a locked mode: a refusal sound and what opens it, on the button itself.</summary>
     void SayLocked(MenuNote? note, string message)
     {
-        SoundManager.Play(Transform.Position, static s => s.Miss, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Miss, 0.8f);
         note?.Say(message);
     }
 
@@ -158,14 +152,14 @@ public sealed class MainUI : Component
     [Operation]
     public void SoundButton()
     {
-        num++;
-        ImageNum = num % 4;
+        MenuRun.Of(Runtime).SoundOptionPresses++;
+        ImageNum = MenuRun.Of(Runtime).SoundOptionPresses % 4;
         ShowSoundOption();
         // The first click obeys the old setting, the second the new one.
-        SoundManager.Play(Transform.Position, static s => s.Gold, 0.8f);
-        SoundManager.isBGMute = ImageNum is 1 or 3;
-        SoundManager.isSfxMute = ImageNum >= 2;
-        SoundManager.Play(Transform.Position, static s => s.Gold, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Gold, 0.8f);
+        PresentationRun.Of(Runtime).MusicMuted = ImageNum is 1 or 3;
+        PresentationRun.Of(Runtime).SfxMuted = ImageNum >= 2;
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Gold, 0.8f);
     }
 
     void ShowSoundOption()

@@ -10,10 +10,11 @@ internal static class AvatarKill
     /// <param name="what">What killed it, for the play's tally ("monster", "shot", "mace", "chaser").</param>
     public static void Kill(Component killer, GameManager? gm, GameObject avatar, string what)
     {
-        if (gm is not null) gm.reStart = true;
-        PlayTally.Of(killer.GameObject.Scene!.Runtime).FairyKilled(what);
-        SoundManager.Play(killer.Transform.Position, static s => s.Die, 1f);
-        EffectManager.Play(avatar.Transform.Position, static e => e.Boom);
+        var runtime = killer.GameObject.Scene!.Runtime;
+        if (gm is not null) StagePlayState.Of(runtime).AvatarHit = true;
+        PlayTally.Of(runtime).FairyKilled(what);
+        SoundManager.Play(runtime, killer.Transform.Position, static s => s.Die, 1f);
+        EffectManager.Play(runtime, avatar.Transform.Position, static e => e.Boom);
         avatar.SetActive(false);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 
 namespace Cragmoor.Game.Monsters;
 
@@ -14,9 +15,6 @@ public sealed class ChoiceMove : Component
     const float Arrived = 1f;
     const float Left = 1.5f;
 
-    /// <summary>The choice-move item has been picked up: every choice-move ball follows its waypoints.</summary>
-    public static bool start;
-
     public Rigidbody? rigidbody;
     public bool movePoint;
     public int speed = 1;
@@ -26,12 +24,12 @@ public sealed class ChoiceMove : Component
     protected override void Start()
     {
         rigidbody = GetComponent<Rigidbody>();
-        start = false;
+        BallSwitches.Of(Runtime).ChoiceBallsMove = false;
     }
 
     protected override void Update()
     {
-        if (!start) return;
+        if (!BallSwitches.Of(Runtime).ChoiceBallsMove) return;
         if (rigidbody is not null) rigidbody.UseGravity = false;
 
         var scene = GameObject.Scene!;

@@ -55,6 +55,6 @@ public sealed class MaceMove : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other, "mace");
+        if (other.CompareTag("Player") && !PlayerRun.Of(Runtime).ShieldOn) AvatarKill.Kill(this, GM, other, "mace");
     }
 }

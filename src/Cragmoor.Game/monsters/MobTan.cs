@@ -24,7 +24,7 @@ public sealed class MobTan : Component
     {
         Physics.IgnoreLayerCollision("Shot", "Ball");
         Flight.Step(Transform, dir, Speed, Time.DeltaTime);
-        if (RecordUI.stageClear) Destroy(GameObject);
+        if (StageRun.Of(Runtime).ResultRequested) Destroy(GameObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -51,8 +51,8 @@ public sealed class MobTan : Component
     void Fizzle()
     {
         var position = Transform.Position;
-        SoundManager.Play(position, static s => s.StarHit, 0.9f);
-        EffectManager.Play(position, static e => e.StarHit);
+        SoundManager.Play(Runtime, position, static s => s.StarHit, 0.9f);
+        EffectManager.Play(Runtime, position, static e => e.StarHit);
         Destroy(GameObject);
     }
 }

@@ -7,6 +7,7 @@ using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
 using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Arena;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
@@ -24,7 +25,6 @@ public sealed class Monster : Component
     public delegate void MobFindHandler();
 
     /// <summary>A monster has taken its place while balls are in play; the balls refresh their targets.</summary>
-    public static readonly Broadcast<MobFindHandler> MobFind = new();
 
     public Vector3 checkPos;
     public float speed;
@@ -55,9 +55,9 @@ public sealed class Monster : Component
     [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
     [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
-    protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
+    protected override void OnEnable() => ArenaBroadcasts.Of(Runtime).Rope.Subscribe(_onRope ??= OnRopeItem);
 
-    protected override void OnDisable() => RopeItem.OnRopeItem.Unsubscribe(_onRope!);
+    protected override void OnDisable() => ArenaBroadcasts.Of(Runtime).Rope.Unsubscribe(_onRope!);
 
     protected override void Start()
     {
@@ -80,11 +80,11 @@ public sealed class Monster : Component
         StartRoutine(Move());
         if (Tan) StartRoutine(Shot());
 
-        if (!(GM?.reStart ?? false) && !fix) Place();
+        if (!(GM is not null && StagePlayState.Of(Runtime).AvatarHit) && !fix) Place();
 
-        EffectManager.Play(Transform.Position, static e => e.MobSmoke);
+        EffectManager.Play(Runtime, Transform.Position, static e => e.MobSmoke);
 
-        if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) MobFind.Raise(static h => h());
+        if (scene.CountWithTag("Fire") > 0 || scene.CountWithTag("Water") > 0) ArenaBroadcasts.Of(Runtime).MonsterAppeared.Raise(static h => h());
 
         SurvivalMobHP();
     }
@@ -103,7 +103,7 @@ public sealed class Monster : Component
     public void SurvivalMobHP()
     {
         if (GM is null || !GM.SurvivalOn) return;
-        int k = Math.Min(GameManager.MobPoint, 60);
+        int k = Math.Min(StageRun.Of(Runtime).Kills, 60);
         int value = Tan ? 150 + 7 * k : Big ? 700 + 30 * k : 200 + 10 * k;
         hp = value;
         MaxHP = value;
@@ -135,11 +135,11 @@ public sealed class Monster : Component
     void Die()
     {
         var position = Transform.Position;
-        SoundManager.Play(position, static s => s.Boom, 0.9f);
-        EffectManager.Play(position, static e => e.Boom);
+        SoundManager.Play(Runtime, position, static s => s.Boom, 0.9f);
+        EffectManager.Play(Runtime, position, static e => e.Boom);
         if (GM is not null && GM.SurvivalOn && TimeAddItem is not null)
             Spawn(TimeAddItem, position + new Vector3(0f, 0.6f, 0f), Euler.ToQuaternion(90f, 0f, 0f));
-        GameManager.MobPoint++;
+        StageRun.Of(Runtime).Kills++;
         Destroy(GameObject);
     }
 
@@ -172,7 +172,7 @@ public sealed class Monster : Component
             yield return Wait.Seconds(random.Range(8, 11));
             if (Rope) continue;
             var position = Transform.Position;
-            SoundManager.Play(position, static s => s.MobTan, 1f);
+            SoundManager.Play(Runtime, position, static s => s.MobTan, 1f);
             bool fire = GameObject.CompareTag("FireMob");
             var shot = fire ? F_tan : W_tan;
             if (shot is null) continue;
@@ -187,7 +187,7 @@ public sealed class Monster : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag("Player") && !MoveImage.ShieldOn) AvatarKill.Kill(this, GM, other, Tan ? "shooting monster" : Big ? "giant" : "monster");
+        if (other.CompareTag("Player") && !PlayerRun.Of(Runtime).ShieldOn) AvatarKill.Kill(this, GM, other, Tan ? "shooting monster" : Big ? "giant" : "monster");
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -196,14 +196,14 @@ public sealed class Monster : Component
         if (obj.CompareTag("Star"))
         {
             hp -= starDmage;
-            SoundManager.Play(Transform.Position, static s => s.StarHit, 0.9f);
-            EffectManager.Play(Transform.Position, static e => e.StarHit);
+            SoundManager.Play(Runtime, Transform.Position, static s => s.StarHit, 0.9f);
+            EffectManager.Play(Runtime, Transform.Position, static e => e.StarHit);
             Destroy(obj);
         }
         else if (obj.CompareTag("Wind"))
         {
             hp -= windDmage;
-            EffectManager.Play(Transform.Position, static e => e.StarHit);
+            EffectManager.Play(Runtime, Transform.Position, static e => e.StarHit);
         }
     }
 }

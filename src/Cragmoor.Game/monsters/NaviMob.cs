@@ -6,6 +6,7 @@ using Cragmoor.Engine.Physics;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Timing;
 using Cragmoor.Game.Arena;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
@@ -34,9 +35,9 @@ public sealed class NaviMob : Component
     [KeepOnRecycle] RopeItem.RopeHandler? _onRope;
     [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
-    protected override void OnEnable() => RopeItem.OnRopeItem.Subscribe(_onRope ??= OnRopeItem);
+    protected override void OnEnable() => ArenaBroadcasts.Of(Runtime).Rope.Subscribe(_onRope ??= OnRopeItem);
 
-    protected override void OnDisable() => RopeItem.OnRopeItem.Unsubscribe(_onRope!);
+    protected override void OnDisable() => ArenaBroadcasts.Of(Runtime).Rope.Unsubscribe(_onRope!);
 
     protected override void Start()
     {
@@ -44,8 +45,8 @@ public sealed class NaviMob : Component
         GM = scene.Find("GameManager")?.GetComponent<GameManager>();
         targetPlayer = scene.Find(SceneObjectNames.Avatar);
         if (!Fix) Speed();
-        if (!(GM?.reStart ?? false) && !Fix) Place();
-        EffectManager.Play(Transform.Position, static e => e.MobSmoke);
+        if (!(GM is not null && StagePlayState.Of(Runtime).AvatarHit) && !Fix) Place();
+        EffectManager.Play(Runtime, Transform.Position, static e => e.MobSmoke);
     }
 
     /// <summary>Up to ten tries for a spot more than 5 units from the avatar; the last try stands.</summary>
@@ -80,11 +81,11 @@ public sealed class NaviMob : Component
     {
         if (!Rope) move();
         RopeStun.LoosenWhenDue(ref Rope, RopeImage, nextTime, Time.Now);
-        if (RecordUI.stageClear && !GameObject.IsDestroyRequested)
+        if (StageRun.Of(Runtime).ResultRequested && !GameObject.IsDestroyRequested)
         {
             var position = Transform.Position;
-            SoundManager.Play(position, static s => s.Boom, 0.6f);
-            EffectManager.Play(position, static e => e.Boom);
+            SoundManager.Play(Runtime, position, static s => s.Boom, 0.6f);
+            EffectManager.Play(Runtime, position, static e => e.Boom);
             Destroy(GameObject);
         }
     }
@@ -110,8 +111,8 @@ public sealed class NaviMob : Component
     void BlowUp()
     {
         var position = Transform.Position;
-        SoundManager.Play(position, static s => s.StarHit, 0.9f);
-        EffectManager.Play(position, static e => e.Boom);
+        SoundManager.Play(Runtime, position, static s => s.StarHit, 0.9f);
+        EffectManager.Play(Runtime, position, static e => e.Boom);
         Destroy(GameObject);
     }
 }

@@ -29,6 +29,6 @@ public sealed class BoostPad : Component
         var push = Direction * Speed;
         body.Velocity = push with { Y = body.Velocity.Y };
         body.AngularVelocity = Vector3.Cross(Vector3.UnitY, push) / FairyRadius;
-        SoundManager.Play(Transform.Position, static s => s.Wind, 0.6f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Wind, 0.6f);
     }
 }

@@ -20,9 +20,6 @@ public sealed class MoveImage : Component
     /// <summary>Frames the picture stays hidden, and then shown, while it blinks.</summary>
     const int BlinkFrames = 6;
 
-    /// <summary>The shield is running: monsters and hazards cannot hurt the avatar.</summary>
-    public static bool ShieldOn;
-
     public GameObject? moveTargetBall;
     public GameObject? Shield;
     public GameObject? Player;
@@ -36,7 +33,7 @@ public sealed class MoveImage : Component
 
     protected override void Start()
     {
-        ShieldOn = false;
+        PlayerRun.Of(Runtime).ShieldOn = false;
         ShieldTime = Runtime.SaveData().GetInt(ProgressKeys.ShieldTime, 8);
         Player = GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar);
         moveTargetBall ??= Player;
@@ -66,7 +63,7 @@ public sealed class MoveImage : Component
         if (count >= FadeFrames)
         {
             ShieldStart = false;
-            ShieldOn = false;
+            PlayerRun.Of(Runtime).ShieldOn = false;
             moveTargetBall = Player;
             Shield.SetActive(false);
         }
@@ -84,8 +81,8 @@ public sealed class MoveImage : Component
         // The running bubble is tagged like the item; it must never pick itself up.
         if (!item.CompareTag("Shield") || item == Shield || !AvatarCanTouch()) return;
 
-        EffectManager.Play(Transform.Position, static e => e.Item);
-        SoundManager.Play(Transform.Position, static s => s.Shield, 1f);
+        EffectManager.Play(Runtime, Transform.Position, static e => e.Item);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Shield, 1f);
         Destroy(item);
 
         if (Shield is not null)
@@ -96,7 +93,7 @@ public sealed class MoveImage : Component
             ShieldImage = Shield.GetComponentInChildren<SpriteRenderer>();
         }
         ShieldStart = true;
-        ShieldOn = true;
+        PlayerRun.Of(Runtime).ShieldOn = true;
         count = 0;
         nextTime = Time.Now + ShieldTime;
     }

@@ -21,15 +21,6 @@ public sealed class PlayerController : Component
     /// <summary>Frames without a matching hit after which the combo breaks.</summary>
     public const int BreakFrames = 600;
 
-    /// <summary>The combo counter: a matching hit adds 1, a wrong-element hit resets it.</summary>
-    public static int number;
-
-    /// <summary>The combo display window is open.</summary>
-    public static bool on;
-
-    /// <summary>Frames since the last matching hit.</summary>
-    public static int comboCount;
-
     public Animator? animator;
     public GameObject? combolImage;
     public GameObject? combolTimeImage;
@@ -46,8 +37,8 @@ public sealed class PlayerController : Component
 
     protected override void Start()
     {
-        number = 0;
-        on = false;
+        PlayerRun.Of(Runtime).ComboHits = 0;
+        PlayerRun.Of(Runtime).ComboShown = false;
         comboTextOn = false;
         animator = GameObject.GetComponentInChildren<Animator>();
         comImage = combolImage?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -67,37 +58,37 @@ public sealed class PlayerController : Component
     /// <summary>The combo bookkeeping of one frame: the display window, the high-combo glow and the break.</summary>
     public void CombolInfo()
     {
-        RecordUI.combo = number;
-        if (on)
+        StageRun.Of(Runtime).Combo = PlayerRun.Of(Runtime).ComboHits;
+        if (PlayerRun.Of(Runtime).ComboShown)
         {
-            comboTextOn = number >= 5;
+            comboTextOn = PlayerRun.Of(Runtime).ComboHits >= 5;
             combolImage?.SetActive(comboTextOn);
             if (++count >= WindowFrames)
             {
-                on = false;
+                PlayerRun.Of(Runtime).ComboShown = false;
                 comboTextOn = false;
                 combolImage?.SetActive(false);
                 count = 0;
             }
         }
 
-        if (number < 10)
+        if (PlayerRun.Of(Runtime).ComboHits < 10)
         {
             combolTimeImage?.SetActive(false);
         }
         else
         {
             combolTimeImage?.SetActive(true);
-            if (comTime is not null) comTime.Color = alpha.WithAlpha(number >= 20 ? 0.7f : 0.5f);
+            if (comTime is not null) comTime.Color = alpha.WithAlpha(PlayerRun.Of(Runtime).ComboHits >= 20 ? 0.7f : 0.5f);
         }
 
-        if (++comboCount >= BreakFrames)
+        if (++PlayerRun.Of(Runtime).FramesSinceMatch >= BreakFrames)
         {
-            number = 0;
+            PlayerRun.Of(Runtime).ComboHits = 0;
             combolImage?.SetActive(false);
             combolTimeImage?.SetActive(false);
             comboTextOn = false;
-            comboCount = 0;
+            PlayerRun.Of(Runtime).FramesSinceMatch = 0;
         }
     }
 
@@ -142,11 +133,11 @@ public sealed class PlayerController : Component
         var point = _camera.WorldToScreen(Transform.Position, screen.Width, screen.Height)
             + new Vector2(-0.09f * screen.Width, -0.04f * screen.Height);
         point = InsideWalls(point, fontSize, screen.Width, screen.Height);
-        if (_textFor != number)
+        if (_textFor != PlayerRun.Of(Runtime).ComboHits)
         {
-            text = string.Format(CultureInfo.InvariantCulture, "<b><i>{0}</i></b>", number);
+            text = string.Format(CultureInfo.InvariantCulture, "<b><i>{0}</i></b>", PlayerRun.Of(Runtime).ComboHits);
             text2 = text;
-            _textFor = number;
+            _textFor = PlayerRun.Of(Runtime).ComboHits;
         }
         var gui = Runtime.Gui;
         foreach (var offset in Outline)

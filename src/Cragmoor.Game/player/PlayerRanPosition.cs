@@ -116,16 +116,16 @@ public sealed class PlayerRanPosition : Component
     /// <summary>A stunt: four winds fly out along the diagonals and hurt every monster they pass.</summary>
     public void WindShot()
     {
-        RecordUI.stuntCount++;
+        StageRun.Of(Runtime).Stunts++;
         PlayTally.Of(Runtime).StuntDone();
         var position = Transform.Position;
-        var efc = EffectManager.instance;
+        var efc = PresentationRun.Of(Runtime).Effects;
         for (int a = 45; a <= 315; a += 90)
         {
             efc?.PlayEfc(position, efc.Stunt);
             if (Wind is not null) Destroy(Spawn(Wind, position, Euler.ToQuaternion(90f, 0f, a)), 6f);
         }
-        SoundManager.Play(position, static s => s.Wind, 1f);
+        SoundManager.Play(Runtime, position, static s => s.Wind, 1f);
         StuntPoint = 0;
     }
 

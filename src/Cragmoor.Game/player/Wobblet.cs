@@ -15,12 +15,6 @@ namespace Cragmoor.Game.Player;
 /// </summary>
 public sealed class Wobblet : Component
 {
-    /// <summary>The fever is on. The fever item sets it; this component clears it.</summary>
-    public static bool ShckeStarOn;
-
-    /// <summary>End the fever at once (and any that begins while it stays set).</summary>
-    public static bool End;
-
     public AudioClip? ShakeSound;
     public AudioSource? audioSource;
     public bool right;
@@ -36,8 +30,8 @@ public sealed class Wobblet : Component
 
     protected override void Start()
     {
-        End = false;
-        ShckeStarOn = false;
+        PlayerRun.Of(Runtime).FeverEnding = false;
+        PlayerRun.Of(Runtime).FeverOn = false;
         audioSource = GetComponent<AudioSource>();
         light = GetComponent<Image>();
         Text = GameObject.Scene!.Find(StagePlay.SceneObjectNames.FeverCaption)?.GetComponent<Image>();
@@ -47,7 +41,7 @@ public sealed class Wobblet : Component
 
     protected override void Update()
     {
-        if (!ShckeStarOn) return;
+        if (!PlayerRun.Of(Runtime).FeverOn) return;
 
         if (!one)
         {
@@ -66,7 +60,7 @@ public sealed class Wobblet : Component
         Blink();
 
         if (Time.Now - nowTime > 9f) FinishFever();
-        if (End)
+        if (PlayerRun.Of(Runtime).FeverEnding)
         {
             FinishFever();
             audioSource?.Stop();
@@ -90,7 +84,7 @@ public sealed class Wobblet : Component
         audioSource?.Stop();
         Show(false);
         one = false;
-        ShckeStarOn = false;
+        PlayerRun.Of(Runtime).FeverOn = false;
     }
 
     void FinishFever()
@@ -98,12 +92,12 @@ public sealed class Wobblet : Component
         SetMusicVolume(0.6f);
         Show(false);
         one = false;
-        ShckeStarOn = false;
+        PlayerRun.Of(Runtime).FeverOn = false;
     }
 
-    static void SetMusicVolume(float volume)
+    void SetMusicVolume(float volume)
     {
-        var music = SoundManager.instance?.audio;
+        var music = PresentationRun.Of(Runtime).Sound?.audio;
         if (music is not null) music.Volume = volume;
     }
 

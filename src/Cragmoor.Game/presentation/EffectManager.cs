@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
@@ -9,8 +10,6 @@ namespace Cragmoor.Game.Presentation;
 public sealed class EffectManager : Component
 {
     static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);
-
-    public static EffectManager? instance;
 
     public ObjectTemplate? FireEfc;
     public ObjectTemplate? WaterEfc;
@@ -30,18 +29,19 @@ public sealed class EffectManager : Component
     public ObjectTemplate? MobSmoke;
     public ObjectTemplate? DeadTimeBoom;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => PresentationRun.Of(Runtime).Effects = this;
 
     // The next scene's player takes over; until then nobody spawns through a destroyed one.
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        var run = PresentationRun.Of(Runtime);
+        if (run.Effects == this) run.Effects = null;
     }
 
     /// <summary>Spawns the effect of <paramref name="slot"/> through the scene's effect player, if the scene has one.</summary>
-    public static void Play(Vector3 position, Func<EffectManager, ObjectTemplate?> slot)
+    public static void Play(Runtime runtime, Vector3 position, Func<EffectManager, ObjectTemplate?> slot)
     {
-        var player = instance;
+        var player = PresentationRun.Of(runtime).Effects;
         player?.PlayEfc(position, slot(player));
     }
 

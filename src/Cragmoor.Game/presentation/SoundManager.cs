@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cragmoor.Engine.Audio;
+using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 
 namespace Cragmoor.Game.Presentation;
@@ -9,14 +10,6 @@ public sealed class SoundManager : Component
 {
     // One-shot sources are spawned copies, so that played-out ones are reused.
     static readonly ObjectTemplate OneShot = ObjectTemplate.Plain("sfx", typeof(AudioSource));
-
-    public static SoundManager? instance;
-
-    /// <summary>Sound effects are off. Lasts for the run, never saved.</summary>
-    public static bool isSfxMute;
-
-    /// <summary>Music is off. Lasts for the run, never saved.</summary>
-    public static bool isBGMute;
 
     public AudioSource? audio;
 
@@ -41,43 +34,44 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        PresentationRun.Of(Runtime).Sound = this;
         audio = GetComponent<AudioSource>();
         if (audio is null) return;
         audio.IsMusic = true;
-        audio.Mute = isBGMute;
+        audio.Mute = PresentationRun.Of(Runtime).MusicMuted;
         audio.Volume = 0.6f;
     }
 
     protected override void Update()
     {
-        if (audio is not null) audio.Mute = isBGMute;
+        if (audio is not null) audio.Mute = PresentationRun.Of(Runtime).MusicMuted;
     }
 
     // The next scene's player takes over; until then nobody plays through a destroyed one.
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        var run = PresentationRun.Of(Runtime);
+        if (run.Sound == this) run.Sound = null;
     }
 
     /// <summary>Sets the music source's volume, when the scene has a sound player with one.</summary>
-    public static void SetMusicVolume(float volume)
+    public static void SetMusicVolume(Runtime runtime, float volume)
     {
-        var music = instance?.audio;
+        var music = PresentationRun.Of(runtime).Sound?.audio;
         if (music is not null) music.Volume = volume;
     }
 
     /// <summary>Plays the clip of <paramref name="slot"/> through the scene's sound player, if the scene has one.</summary>
-    public static void Play(Vector3 position, Func<SoundManager, AudioClip?> slot, float volume)
+    public static void Play(Runtime runtime, Vector3 position, Func<SoundManager, AudioClip?> slot, float volume)
     {
-        var player = instance;
+        var player = PresentationRun.Of(runtime).Sound;
         player?.PlaySfx(position, slot(player), volume);
     }
 
     /// <summary>Plays <paramref name="clip"/> once from its own source, so any number overlap.</summary>
     public void PlaySfx(Vector3 position, AudioClip? clip, float volume)
     {
-        if (isSfxMute || clip is null) return;
+        if (PresentationRun.Of(Runtime).SfxMuted || clip is null) return;
         var sfx = Spawn(OneShot, position, Quaternion.Identity);
         sfx.Name = "sfx";
         var source = sfx.GetComponent<AudioSource>()!;

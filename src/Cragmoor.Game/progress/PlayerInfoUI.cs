@@ -74,7 +74,7 @@ public sealed class PlayerInfoUI : Component
         {
             if (LevelLabelReads(row, Max)) return;
             saves.AddInt(ProgressKeys.HeldGold, -statistic.Price(saves));
-            SoundManager.Play(Transform.Position, static s => s.Gold, 1f);
+            SoundManager.Play(Runtime, Transform.Position, static s => s.Gold, 1f);
             // The label still shows the level before this purchase: base damage's ninth step counts twice.
             bool doubleStep = statistic == UpgradeStatistic.BaseDamage && LevelLabelReads(row, LevelText(LastLevelBeforeTop));
             statistic.Raise(saves, doubleStep ? 2 : 1);
@@ -91,7 +91,7 @@ public sealed class PlayerInfoUI : Component
     void SayShortfall(Row row, int price)
     {
         int held = HeldGold;
-        SoundManager.Play(Transform.Position, static s => s.Miss, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Miss, 0.8f);
         int index = Array.IndexOf(_rows, row);
         if (index < 0 || index >= CostNotes.Length || CostNotes[index] is not { } note) return;
         string cost = price.ToString(CultureInfo.InvariantCulture);

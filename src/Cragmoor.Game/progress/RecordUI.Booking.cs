@@ -46,55 +46,55 @@ public sealed partial class RecordUI
         NewRecord?.SetActive(newRecord);
         if (MedalBooking.Book(Runtime, saves, name, elapsed, medalText) is { } medal) booked[ProgressKeys.Medal(name)] = medal;
 
-        Show(addGoldText, addGold);
-        booked[ProgressKeys.GoldEarnedTotal] = Add(ProgressKeys.GoldEarnedTotal, addGold);
-        booked[ProgressKeys.HeldGold] = Add(ProgressKeys.HeldGold, addGold);
+        Show(addGoldText, StageRun.Of(Runtime).GoldTaken);
+        booked[ProgressKeys.GoldEarnedTotal] = Add(ProgressKeys.GoldEarnedTotal, StageRun.Of(Runtime).GoldTaken);
+        booked[ProgressKeys.HeldGold] = Add(ProgressKeys.HeldGold, StageRun.Of(Runtime).GoldTaken);
         if (GoldStage)
         {
             string bestGoldKey = ProgressKeys.BestGold(name);
-            bool moreGold = saves.RaiseInt(bestGoldKey, addGold);
-            if (moreGold) booked[bestGoldKey] = addGold;
+            bool moreGold = saves.RaiseInt(bestGoldKey, StageRun.Of(Runtime).GoldTaken);
+            if (moreGold) booked[bestGoldKey] = StageRun.Of(Runtime).GoldTaken;
             Show(bestGoldText, saves.GetInt(bestGoldKey, 0));
             // A gold stage is scored on gold: its record badge is for gold, not time.
             NewRecord?.SetActive(moreGold);
         }
 
-        Show(addStuntText, stuntCount);
-        booked[ProgressKeys.StuntsTotal] = Add(ProgressKeys.StuntsTotal, stuntCount);
+        Show(addStuntText, StageRun.Of(Runtime).Stunts);
+        booked[ProgressKeys.StuntsTotal] = Add(ProgressKeys.StuntsTotal, StageRun.Of(Runtime).Stunts);
 
         Show(maxComboText, maxCombo);
         if (saves.RaiseInt(ProgressKeys.BestCombo, maxCombo)) booked[ProgressKeys.BestCombo] = maxCombo;
 
         // A survival run counts what it killed; a stage counts its target. A gold stage's target is
         // one kill nobody can make: it counts none.
-        int kills = Survival || GoldStage ? GameManager.MobPoint : GM?.Monsters.KillTarget ?? 0;
+        int kills = Survival || GoldStage ? StageRun.Of(Runtime).Kills : GM?.Monsters.KillTarget ?? 0;
         Show(killText, kills);
         booked[ProgressKeys.KillsTotal] = Add(ProgressKeys.KillsTotal, kills);
 
         if (name == "24") booked[ProgressKeys.HardStage] = Unlock(ProgressKeys.HardStage);
         if (name == "43") booked[ProgressKeys.SurvivalStage] = Unlock(ProgressKeys.SurvivalStage);
 
-        int level = GameManager.StageLv;
+        int level = StageRun.Of(Runtime).SurvivalLevel;
         if (Survival)
         {
             int experience = SurvivalExperience(kills, level);
             Show(SurExp, "EXP: " + experience.ToString(CultureInfo.InvariantCulture));
             booked[ProgressKeys.Exp] = Add(ProgressKeys.Exp, experience);
-            int price = GameManager.ContinuePrice;
+            int price = GameManager.ContinuePrice(Runtime);
             Show(ContinueGold, price);
             int held = saves.GetInt(ProgressKeys.HeldGold, 0);
             Show(MyGold, "My Gold " + held.ToString(CultureInfo.InvariantCulture));
             ChooseContinueOffer(held >= price);
         }
 
-        int runExperience = SurvivalExperience(GameManager.MobPoint, level);
+        int runExperience = SurvivalExperience(StageRun.Of(Runtime).Kills, level);
         if (saves.RaiseInt(ProgressKeys.BestLevel, level)) booked[ProgressKeys.BestLevel] = level;
         if (saves.RaiseInt(ProgressKeys.BestExperience, runExperience)) booked[ProgressKeys.BestExperience] = runExperience;
 
         if (NextStageKey(name) is { } next) booked[next] = Unlock(next);
 
         StageEnds++;
-        LastBooking = new StageEndBooking(name, resultTime, elapsed, Survival, firstClear, newRecord, addGold, booked, added);
+        LastBooking = new StageEndBooking(name, resultTime, elapsed, Survival, firstClear, newRecord, StageRun.Of(Runtime).GoldTaken, booked, added);
     }
 
     /// <summary>The advert continue first, then the gold continue if the player can pay, then nothing.</summary>

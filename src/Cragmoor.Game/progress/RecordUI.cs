@@ -10,29 +10,11 @@ namespace Cragmoor.Game.Progress;
 
 /// <summary>
 /// The stage clock, the best combo of the run, and the stage's end: the result popup with its
-/// bookkeeping, and the continue popup of shooting stages. Others signal it through its statics.
+/// bookkeeping, and the continue popup of shooting stages. Others signal it through the run's <see cref="StageRun"/>.
 /// The end-of-stage signal comes on many frames in a row; it is taken once per stage end.
 /// </summary>
 public sealed partial class RecordUI : Component
 {
-    /// <summary>Request: the stage has ended; open the result popup.</summary>
-    public static bool stageClear;
-
-    /// <summary>Request: open the continue popup.</summary>
-    public static bool continuepopup;
-
-    /// <summary>The popup now open has played its sound.</summary>
-    public static bool one;
-
-    /// <summary>The current combo, written by the combo display.</summary>
-    public static int combo;
-
-    /// <summary>Gold coins picked up in this run.</summary>
-    public static int addGold;
-
-    /// <summary>Stunts done in this run.</summary>
-    public static int stuntCount;
-
     public GameManager? GM;
     public Text? NowTimeText;
     public Wobblet? Shake;
@@ -78,12 +60,12 @@ public sealed partial class RecordUI : Component
 
     protected override void Start()
     {
-        stageClear = false;
-        continuepopup = false;
-        one = false;
-        combo = 0;
-        addGold = 0;
-        stuntCount = 0;
+        StageRun.Of(Runtime).ResultRequested = false;
+        StageRun.Of(Runtime).ContinuePopupRequested = false;
+        StageRun.Of(Runtime).PopupSoundPlayed = false;
+        StageRun.Of(Runtime).Combo = 0;
+        StageRun.Of(Runtime).GoldTaken = 0;
+        StageRun.Of(Runtime).Stunts = 0;
         maxCombo = 0;
         ContinueButtonCount = 0;
         nowTime = Time.Now;
@@ -98,7 +80,7 @@ public sealed partial class RecordUI : Component
 
     bool GoldStage => GM is { GoldStage: true };
 
-    bool PlayerHit => GM is { reStart: true };
+    bool PlayerHit => GM is not null && StagePlayState.Of(Runtime).AvatarHit;
 
     protected override void Update()
     {
@@ -106,7 +88,7 @@ public sealed partial class RecordUI : Component
         resultTime = ClockText.Format(whole / 60 % 60, whole % 60, red: false);
         if (NowTimeText is not null) NowTimeText.Value = resultTime;
 
-        if (combo > maxCombo) maxCombo = combo;
+        if (StageRun.Of(Runtime).Combo > maxCombo) maxCombo = StageRun.Of(Runtime).Combo;
 
         // A continue hides the popup: the run goes on, and its next end is a new one.
         if (_stageEnd == StageEnd.Shown && ClearPopup is { ActiveSelf: false }) _stageEnd = StageEnd.None;
@@ -117,25 +99,25 @@ public sealed partial class RecordUI : Component
     // read them see them in the frame they are raised.
     protected override void LateUpdate()
     {
-        if (stageClear) TakeStageEnd();
-        if (continuepopup) TakeContinueOffer();
+        if (StageRun.Of(Runtime).ResultRequested) TakeStageEnd();
+        if (StageRun.Of(Runtime).ContinuePopupRequested) TakeContinueOffer();
     }
 
     void TakeStageEnd()
     {
-        Wobblet.End = true;
-        stageClear = false;
+        PlayerRun.Of(Runtime).FeverEnding = true;
+        StageRun.Of(Runtime).ResultRequested = false;
         // Raised again on every frame the count stays at 0: the end already taken absorbs it.
         if (_stageEnd != StageEnd.None) return;
-        if (GM is not null) GM.reStart = false;
+        if (GM is not null) StagePlayState.Of(Runtime).AvatarHit = false;
         _stageEnd = StageEnd.Waiting;
         StartRoutine(Result());
     }
 
     void TakeContinueOffer()
     {
-        continuepopup = false;
-        if (GM is not null) GM.reStart = false;
+        StageRun.Of(Runtime).ContinuePopupRequested = false;
+        if (GM is not null) StagePlayState.Of(Runtime).AvatarHit = false;
         // A hit after the last kill: the stage is over, so the result popup stands alone.
         if (_continueOffer != StageEnd.None || _stageEnd != StageEnd.None) return;
         _continueOffer = StageEnd.Waiting;
@@ -145,7 +127,7 @@ public sealed partial class RecordUI : Component
     IEnumerator Result()
     {
         if (Survival) Shake?.WobbletEnd();
-        MoveImage.ShieldOn = false;
+        PlayerRun.Of(Runtime).ShieldOn = false;
 
         // The clock runs on through the wait, so the recorded time includes it.
         yield return Wait.Seconds(1.5f);
@@ -157,7 +139,7 @@ public sealed partial class RecordUI : Component
             yield break;
         }
 
-        OpenPopup(ClearPopup, SoundManager.instance?.StageClear);
+        OpenPopup(ClearPopup, PresentationRun.Of(Runtime).Sound?.StageClear);
         _stageEnd = StageEnd.Shown;
         Book();
     }
@@ -170,7 +152,7 @@ public sealed partial class RecordUI : Component
             _continueOffer = StageEnd.Dropped;
             yield break;
         }
-        OpenPopup(ContinuePopup, SoundManager.instance?.Wind);
+        OpenPopup(ContinuePopup, PresentationRun.Of(Runtime).Sound?.Wind);
         _continueOffer = StageEnd.Shown;
     }
 
@@ -178,9 +160,9 @@ public sealed partial class RecordUI : Component
     void OpenPopup(GameObject? popup, Engine.Audio.AudioClip? sound)
     {
         popup?.SetActive(true);
-        if (!one) SoundManager.instance?.PlaySfx(Transform.Position, sound, 0.8f);
-        one = true;
-        SoundManager.SetMusicVolume(0.3f);
+        if (!StageRun.Of(Runtime).PopupSoundPlayed) PresentationRun.Of(Runtime).Sound?.PlaySfx(Transform.Position, sound, 0.8f);
+        StageRun.Of(Runtime).PopupSoundPlayed = true;
+        SoundManager.SetMusicVolume(Runtime, 0.3f);
         Time.TimeScale = 0f;
     }
 }

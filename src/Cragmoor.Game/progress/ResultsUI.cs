@@ -79,7 +79,7 @@ public sealed class ResultsUI : Component
         if (!achievement.Reached(saves) || achievement.Paid(saves)) return;
         achievement.Pay(saves);
         saves.SetInt(achievement.DoneKey, 1);
-        SoundManager.Play(Transform.Position, static s => s.Gold, 1f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Gold, 1f);
         if (i < RewardTexts.Length && RewardTexts[i] is { } line)
         {
             line.Value = "<b>+" + achievement.Reward.ToString(CultureInfo.InvariantCulture) + (achievement.PaysExperience ? " EXP</b>" : " gold</b>");

@@ -39,9 +39,9 @@ public sealed class EndStateProbe(Scene scene)
 
     public ReplayEndState Read(int frames) => new(
         frames,
-        GameManager.MobPoint,
+        StageRun.Of(scene.Runtime).Kills,
         _record is null ? 0f : scene.Runtime.Time.Now - _record.nowTime,
         StageEnds > 0,
-        RecordUI.addGold,
+        StageRun.Of(scene.Runtime).GoldTaken,
         _avatar is { GameObject.IsAlive: true } avatar ? avatar.Transform.Position : Vector3.Zero);
 }

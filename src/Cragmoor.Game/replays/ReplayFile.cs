@@ -23,7 +23,7 @@ public sealed record ReplayFile(
     bool DevelopmentMode,
     RandomState Random,
     TimeState Time,
-    IReadOnlyList<int> Carried,
+    CarriedState Carried,
     IReadOnlyList<(string Key, PreferenceValue? Value)> Progress,
     ReplayEndState End,
     byte[] Tape,
@@ -65,8 +65,7 @@ public sealed record ReplayFile(
         payload.Double(Time.UnscaledTime);
         payload.Float(Time.TimeScale);
         payload.Int(Time.FrameCount);
-        payload.Count(Carried.Count);
-        foreach (var v in Carried) payload.Int(v);
+        Carried.Write(payload);
         payload.Count(Progress.Count);
         foreach (var (key, value) in Progress)
         {
@@ -157,11 +156,7 @@ public sealed record ReplayFile(
         if (!(time.Time is >= 0 and <= MaxSeconds) || !(time.UnscaledTime is >= 0 and <= MaxSeconds)
             || !(time.TimeScale is >= 0 and <= MaxTimeScale) || time.FrameCount < 0)
             throw new TapeException("its clocks are not a moment of play");
-        int carriedCount = r.Count(CarriedState.Count);
-        if (carriedCount != CarriedState.Count) throw new TapeException($"{carriedCount} carried values where {CarriedState.Count} are kept");
-        var carried = new int[carriedCount];
-        for (int i = 0; i < carried.Length; i++) carried[i] = r.Int();
-        if (CarriedState.Problem(carried) is { } problem) throw new TapeException(problem);
+        var carried = CarriedState.Read(ref r);
         var progress = new List<(string, PreferenceValue?)>();
         int entries = r.Count(MaxProgressEntries);
         for (int i = 0; i < entries; i++)

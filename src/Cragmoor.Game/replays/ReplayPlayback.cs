@@ -42,7 +42,7 @@ public sealed class ReplayPlayback
         runtime.Register(new SaveData(store, store, runtime.Clock));
         runtime.Random.Restore(file.Random);
         runtime.Time.Restore(file.Time);
-        CarriedState.Restore(file.Carried);
+        file.Carried.Restore(runtime);
         var tape = file.Player();
         tape.Prime(runtime.Input.State);
         runtime.Input.Source = tape;

@@ -74,7 +74,7 @@ public sealed class ReplayRecorder : IDisposable
         if (BuildList.IndexOf(scene) < BuildList.FirstStageIndex) return;
 
         _start = new ReplayFile(GameVersion.Current, scene, _runtime.Time.FrameDuration, _runtime.DevelopmentMode,
-            _runtime.Random.State, _runtime.Time.State, CarriedState.Capture(), [], default, []);
+            _runtime.Random.State, _runtime.Time.State, CarriedState.Capture(_runtime), [], default, []);
         _tape.RecordSetUp(_runtime.Input.State);
         _reads.Begin();
         _advertStart = Adverts?.BeginJournal();

@@ -7,20 +7,17 @@ namespace Cragmoor.Game.Rewards;
 /// <summary>
 /// The interstitial and the banner for the scenes' buttons. The interstitial itself is the run's (it
 /// outlives scenes and stays loaded between them); so is the banner. Callers reach this through
-/// <see cref="instance"/>.
+/// <see cref="AdvertRun.Adverts"/>.
 /// </summary>
 public sealed class AdMobManager : Component
 {
-    /// <summary>The component created most recently.</summary>
-    public static AdMobManager? instance;
-
     // Unit identifiers, from the settings file.
     public string android_banner_id = "";
     public string android_interstitial_id = "";
 
     protected override void Awake()
     {
-        instance = this;
+        AdvertRun.Of(Runtime).Adverts = this;
         if (Runtime.Service<GameSettings>() is { } settings)
         {
             android_banner_id = settings.BannerUnit;

@@ -9,8 +9,8 @@ internal static class OneOffGold
 {
     public static void Pay(Component payer, int gold, string flag, GameObject? button, bool logShare)
     {
-        SoundManager.Play(payer.Transform.Position, static s => s.Button, 0.8f);
         var runtime = payer.GameObject.Scene!.Runtime;
+        SoundManager.Play(runtime, payer.Transform.Position, static s => s.Button, 0.8f);
         if (logShare && runtime.DevelopmentMode) runtime.Log.Debug("공유했다침ㅋ(폰에서만 실행됨)");
         var saves = runtime.SaveData();
         saves.AddInt(ProgressKeys.GoldEarnedTotal, gold);

@@ -13,7 +13,7 @@ public sealed class ShareTest : Component
     [Operation]
     public void OnShareButton()
     {
-        SoundManager.Play(Transform.Position, static s => s.Button, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Button, 0.8f);
         var storePage = Runtime.Service<GameSettings>()?.StorePage.AbsoluteUri ?? "";
         Runtime.ShareSheet().ShareText(ShareTitle, storePage);
     }

@@ -17,12 +17,6 @@ public sealed class Test : Component
 {
     const float ButtonPauseSeconds = 5f;
 
-    /// <summary>The component created most recently.</summary>
-    public static Test? instance;
-
-    /// <summary>The video's handlers have been attached in this run.</summary>
-    public static bool Ones;
-
     public GameObject? AdmobButton;
 
     // Settings, from the settings file.
@@ -33,7 +27,7 @@ public sealed class Test : Component
 
     protected override void Awake()
     {
-        instance = this;
+        AdvertRun.Of(Runtime).RewardVideo = this;
         if (Runtime.Service<GameSettings>() is not { } settings) return;
         appId = settings.AdApplication;
         unitId = settings.RewardedVideoUnit;
@@ -44,10 +38,10 @@ public sealed class Test : Component
         var advertising = Runtime.Advertising();
         advertising.Initialize(appId);
         ad = advertising.RewardedVideo;
-        if (!Ones)
+        if (!AdvertRun.Of(Runtime).VideoHandlersAttached)
         {
             AttachHandlers(ad, Runtime);
-            Ones = true;
+            AdvertRun.Of(Runtime).VideoHandlersAttached = true;
         }
         RequestRewardedVideo();
     }
@@ -69,7 +63,7 @@ public sealed class Test : Component
         }
         log.Debug("Ad is Not Loaded");
         RequestRewardedVideo();
-        if (AdMobManager.instance is { } adverts && GameObject.Alive(adverts.GameObject)) adverts.ShowInterstitialAd();
+        if (AdvertRun.Of(Runtime).Adverts is { } adverts && GameObject.Alive(adverts.GameObject)) adverts.ShowInterstitialAd();
         else Runtime.Interstitials().ShowInterstitialAd();
         GoldStageReward.Give(Runtime);
     }
@@ -85,17 +79,17 @@ public sealed class Test : Component
         video.OnAdRewarded += () =>
         {
             log.Debug("OnAdRewarded");
-            Live?.GiveReward();
+            Live(runtime)?.GiveReward();
         };
         video.OnAdClosed += () =>
         {
             log.Debug("OnAdClosed");
-            Live?.AfterClose();
+            Live(runtime)?.AfterClose();
         };
     }
 
     /// <summary>The current component, unless its scene is gone: an event for a dead one is dropped.</summary>
-    static Test? Live => instance is { } test && GameObject.Alive(test.GameObject) ? test : null;
+    static Test? Live(Runtime runtime) => AdvertRun.Of(runtime).RewardVideo is { } test && GameObject.Alive(test.GameObject) ? test : null;
 
     void GiveReward() => GoldStageReward.Give(Runtime);
 

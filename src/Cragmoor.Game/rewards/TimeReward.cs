@@ -127,7 +127,7 @@ public sealed class TimeReward : Component
     public void VideoButton()
     {
         if (!RewardOn) return;
-        SoundManager.Play(Transform.Position, static s => s.Button, 0.8f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Button, 0.8f);
         GoldStageReward.Give(Runtime);
     }
 }

@@ -51,26 +51,26 @@ public sealed partial class GameManager
         var random = Runtime.Random;
         float px = random.Range(-4f, 4f);
         float pz = random.Range(-8f, 8f);
-        checkPos = _obstacles.Clear(GameObject.Scene!, new Vector3(px, 0.25f, pz), ObstacleMap.SpawnMargin);
-        return checkPos;
+        Play.LastSpawnPoint = _obstacles.Clear(GameObject.Scene!, new Vector3(px, 0.25f, pz), ObstacleMap.SpawnMargin);
+        return Play.LastSpawnPoint;
     }
 
     void Place(ObjectTemplate? template, Quaternion rotation)
     {
-        if (template is not null) Spawn(template, checkPos, rotation);
+        if (template is not null) Spawn(template, Play.LastSpawnPoint, rotation);
     }
 
     void PlaceBall(ObjectTemplate? template)
     {
         if (template is null) return;
-        Spawn(template, checkPos, Quaternion.Identity);
+        Spawn(template, Play.LastSpawnPoint, Quaternion.Identity);
         PlayTally.Of(Runtime).BallSpawned();
     }
 
     void PlaceMonster(ObjectTemplate? template)
     {
         if (template is null) return;
-        Spawn(template, checkPos, Quaternion.Identity);
+        Spawn(template, Play.LastSpawnPoint, Quaternion.Identity);
         PlayTally.Of(Runtime).MonsterSpawned();
     }
 
@@ -79,7 +79,7 @@ public sealed partial class GameManager
         var random = Runtime.Random;
         while (true)
         {
-            yield return Wait.Seconds(random.Range(ballTimeMin, ballTimeMax));
+            yield return Wait.Seconds(random.Range(Play.BallIntervalMin, Play.BallIntervalMax));
             DrawFloorPoint();
             if (FireBallOnly)
             {
@@ -89,7 +89,7 @@ public sealed partial class GameManager
             {
                 if (Count("Water") <= 10) PlaceBall(WaterBall);
             }
-            else if (!ballStop)
+            else if (!StageRun.Of(Runtime).BallsPaused)
             {
                 if (random.Range(1, 2) == 2)
                 {
@@ -121,7 +121,7 @@ public sealed partial class GameManager
         {
             yield return Wait.Seconds(random.Range(6, 9));
             int c = ChooseItem();
-            if (!reStart) CreateItem(c);
+            if (!Play.AvatarHit) CreateItem(c);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed partial class GameManager
         while (true)
         {
             int c = random.Range(0, Items.Kinds.Length - 1);
-            if (c == overlapNum) continue;
+            if (c == Play.LastItemChoice) continue;
             if (c == GoldBoxItem)
             {
                 if (GoldBox) continue;
@@ -143,14 +143,14 @@ public sealed partial class GameManager
             }
             if (c == FeverItem)
             {
-                if (MobPoint < 2 || FeverOff) continue;
+                if (StageRun.Of(Runtime).Kills < 2 || FeverOff) continue;
                 FeverOff = true;
                 StartRoutine(FeverOn());
                 return c;
             }
             if (!IsAlive(Items.Kinds[c]))
             {
-                if (killNumText == 1)
+                if (Play.KillsToGo == 1)
                 {
                     int fireMobs = Count("FireMob");
                     if (fireMobs == 1 && c is ToWaterItem or ElementItem)
@@ -191,11 +191,11 @@ public sealed partial class GameManager
     public void CreateItem(int choiceItem)
     {
         DrawFloorPoint();
-        overlapNum = choiceItem;
+        Play.LastItemChoice = choiceItem;
         var template = choiceItem >= 0 && choiceItem < Items.Kinds.Length ? Items.Kinds[choiceItem] : null;
         if (template is null) return;
         if (Items.FixedPlace) Destroy(Spawn(template, new Vector3(0f, 1f, -1f), Flat), 6f);
-        else Destroy(Spawn(template, checkPos, Flat), 20f);
+        else Destroy(Spawn(template, Play.LastSpawnPoint, Flat), 20f);
         PlayTally.Of(Runtime).ItemPlaced();
     }
 
@@ -206,20 +206,20 @@ public sealed partial class GameManager
         {
             yield return twoSeconds;
             DrawFloorPoint();
-            if (regenCount >= Monsters.KillTarget) continue;
-            if (Monsters.Fire && Count("FireMob") < FireMobMax && !FireMobgen)
+            if (Play.MonstersPlaced >= Monsters.KillTarget) continue;
+            if (Monsters.Fire && Count("FireMob") < FireMobMax && !Play.FireMonsterComing)
             {
-                FireMobgen = true;
+                Play.FireMonsterComing = true;
                 StartRoutine(FireMobRegen());
             }
-            if (Monsters.Water && Count("WaterMob") < WaterMobMax && !WaterMobgen)
+            if (Monsters.Water && Count("WaterMob") < WaterMobMax && !Play.WaterMonsterComing)
             {
-                WaterMobgen = true;
+                Play.WaterMonsterComing = true;
                 StartRoutine(WaterMobRegen());
             }
-            if (Monsters.Chasers && Count("NaviMob") < NaviMobMax && !NaviMobgen)
+            if (Monsters.Chasers && Count("NaviMob") < NaviMobMax && !Play.NaviMonsterComing)
             {
-                NaviMobgen = true;
+                Play.NaviMonsterComing = true;
                 StartRoutine(NaviMobRegen());
             }
         }
@@ -236,10 +236,10 @@ public sealed partial class GameManager
         yield return Wait.Seconds(random.Range(3, 4));
         int a = random.Range(0, (fire ? FireMobRegenType : WaterMobRegenType) - 1);
         var kind = fire ? FireKind(a) : WaterKind(a);
-        if (kind is not null && regenCount < Monsters.KillTarget) PlaceMonster(kind);
-        regenCount++;
-        if (fire) FireMobgen = false;
-        else WaterMobgen = false;
+        if (kind is not null && Play.MonstersPlaced < Monsters.KillTarget) PlaceMonster(kind);
+        Play.MonstersPlaced++;
+        if (fire) Play.FireMonsterComing = false;
+        else Play.WaterMonsterComing = false;
     }
 
     // The two elements draw their kinds in a different order: with a regen type of 2, fire draws
@@ -268,7 +268,7 @@ public sealed partial class GameManager
     {
         yield return Wait.Seconds(Runtime.Random.Range(17, 25));
         PlaceMonster(NaviMob);
-        NaviMobgen = false;
+        Play.NaviMonsterComing = false;
     }
 
     IEnumerator LightTime()
@@ -298,8 +298,8 @@ public sealed partial class GameManager
             yield return Wait.Seconds(random.Range(9, 17));
             if (!TimeBoomOn) continue;
             DrawFloorPoint();
-            if (TimeBoomEfc is not null) Destroy(Spawn(TimeBoomEfc, checkPos, Flat), 6.65f);
-            SoundManager.Play(Transform.Position, static s => s.TimeBoomStart, 1f);
+            if (TimeBoomEfc is not null) Destroy(Spawn(TimeBoomEfc, Play.LastSpawnPoint, Flat), 6.65f);
+            SoundManager.Play(Runtime, Transform.Position, static s => s.TimeBoomStart, 1f);
         }
     }
 

@@ -39,16 +39,16 @@ public sealed partial class GameManager
 
     private partial void StageLvPlay()
     {
-        int m = MobPoint;
+        int m = StageRun.Of(Runtime).Kills;
         if (m < 0) return;
         var row = m < NamedRows.Length ? NamedRows[m] : null;
         if (row is null && m % 3 != 0) return;
         // The markers grow past their first 200 counts, so the default rule goes on without a repeat.
-        if (m >= print.Length) Array.Resize(ref print, Math.Max(m + 1, print.Length * 2));
-        if (print[m]) return;
+        if (m >= Play.LevelsGiven.Length) Array.Resize(ref Play.LevelsGiven, Math.Max(m + 1, Play.LevelsGiven.Length * 2));
+        if (Play.LevelsGiven[m]) return;
 
-        print[m] = true;
-        StageLv++;
+        Play.LevelsGiven[m] = true;
+        StageRun.Of(Runtime).SurvivalLevel++;
         StartRoutine(StageLvInto());
         (row ?? DefaultRow).Harden?.Invoke(this);
         CoinShower((row ?? DefaultRow).Coins);
@@ -59,7 +59,7 @@ public sealed partial class GameManager
     IEnumerator StageLvInto()
     {
         if (StageLvText is null) yield break;
-        StageLvText.Value = "Level " + StageLv.ToString(CultureInfo.InvariantCulture);
+        StageLvText.Value = "Level " + StageRun.Of(Runtime).SurvivalLevel.ToString(CultureInfo.InvariantCulture);
         StageLvText.GameObject.SetActive(true);
         yield return Wait.Seconds(LevelCaptionSeconds);
         StageLvText.GameObject.SetActive(false);
@@ -71,8 +71,8 @@ public sealed partial class GameManager
         {
             var point = DrawFloorPoint();
             Place(Coin, Flat);
-            SoundManager.Play(Transform.Position, static s => s.ItemBox, 1f);
-            EffectManager.Play(point, static e => e.GoldEfc);
+            SoundManager.Play(Runtime, Transform.Position, static s => s.ItemBox, 1f);
+            EffectManager.Play(Runtime, point, static e => e.GoldEfc);
             if (i == 1) Place(goldAuto, Quaternion.Identity);
         }
     }
@@ -93,8 +93,8 @@ public sealed partial class GameManager
 
     void ShortenBallInterval(float min, float max)
     {
-        ballTimeMin = MathF.Min(ballTimeMin, min);
-        ballTimeMax = MathF.Min(ballTimeMax, max);
+        Play.BallIntervalMin = MathF.Min(Play.BallIntervalMin, min);
+        Play.BallIntervalMax = MathF.Min(Play.BallIntervalMax, max);
     }
 
     static LevelRow?[] BuildNamedRows(params LevelRow[] rows)

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Timing;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Rewards;
 
 namespace Cragmoor.Game.StagePlay;
 
@@ -20,35 +22,33 @@ public sealed partial class GameManager
     /// <summary>A survival continue tops the clock up to this many seconds.</summary>
     public const float ContinueTopUpSeconds = 40f;
 
-    bool _restartPending;
-
     /// <summary>Gold a continue costs: seven for every kill and every survival level of the play.</summary>
-    public static int ContinuePrice => (MobPoint + StageLv) * 7;
+    public static int ContinuePrice(Runtime runtime) => (StageRun.Of(runtime).Kills + StageRun.Of(runtime).SurvivalLevel) * 7;
 
     private partial void TestForClear()
     {
-        if (KillTargetReached) RecordUI.stageClear = true;
+        if (KillTargetReached) StageRun.Of(Runtime).ResultRequested = true;
     }
 
     private partial void DeadTimeCount()
     {
         // The last needed kill stops the clock where it stands.
-        if (!KillTargetReached) runningTime = DeadTime - Time.Now;
+        if (!KillTargetReached) Play.SecondsLeft = DeadTime - Time.Now;
 
-        var (minutes, seconds) = ClockText.Split(runningTime);
-        if (DeadTimeText is not null) DeadTimeText.Value = ClockText.Format(minutes, seconds, runningTime <= RedCountdownSeconds);
+        var (minutes, seconds) = ClockText.Split(Play.SecondsLeft);
+        if (DeadTimeText is not null) DeadTimeText.Value = ClockText.Format(minutes, seconds, Play.SecondsLeft <= RedCountdownSeconds);
 
-        if (runningTime <= 0f) TimeUp();
+        if (Play.SecondsLeft <= 0f) TimeUp();
     }
 
     void TimeUp()
     {
-        SoundManager.Play(Transform.Position, static s => s.Boom, 1f);
-        EffectManager.Play(Vector3.Zero, static e => e.DeadTimeBoom);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Boom, 1f);
+        EffectManager.Play(Runtime, Vector3.Zero, static e => e.DeadTimeBoom);
         RemoveAvatar();
         PlayTally.Of(Runtime).FairyKilled("time");
-        SoundManager.Play(Transform.Position, static s => s.Die, 1f);
-        if (SurvivalOn) RecordUI.stageClear = true;
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Die, 1f);
+        if (SurvivalOn) StageRun.Of(Runtime).ResultRequested = true;
         else StartRestart();
         DeadTimeOn = false;
     }
@@ -57,18 +57,18 @@ public sealed partial class GameManager
     {
         if (SurvivalOn)
         {
-            RecordUI.stageClear = true;
+            StageRun.Of(Runtime).ResultRequested = true;
             return;
         }
         if (ShootingStage)
         {
-            if (runningTime > ContinueSecondsLeft && !aginCount)
+            if (Play.SecondsLeft > ContinueSecondsLeft && !Play.ContinueOffered)
             {
-                aginCount = true;
-                RecordUI.continuepopup = true;
+                Play.ContinueOffered = true;
+                StageRun.Of(Runtime).ContinuePopupRequested = true;
                 return;
             }
-            aginCount = false;
+            Play.ContinueOffered = false;
         }
         StartRestart();
     }
@@ -76,8 +76,8 @@ public sealed partial class GameManager
     // The hit stays set until the reload, so it is seen on every frame; one reload is enough.
     void StartRestart()
     {
-        if (_restartPending) return;
-        _restartPending = true;
+        if (Play.RestartPending) return;
+        Play.RestartPending = true;
         StartRoutine(ReStart(0.8f));
     }
 
@@ -85,7 +85,7 @@ public sealed partial class GameManager
     public IEnumerator ReStart(float time)
     {
         yield return Wait.Seconds(time);
-        reStart = false;
+        Play.AvatarHit = false;
         Runtime.Scenes.Load(Runtime.Scenes.ActiveName);
     }
 
@@ -93,10 +93,10 @@ public sealed partial class GameManager
     [Operation]
     public void ContinueButton()
     {
-        adTime = 0;
-        adPan = 0;
+        AdvertRun.Of(Runtime).SecondsSinceAdvert = 0;
+        AdvertRun.Of(Runtime).PlaysSinceAdvert = 0;
         var saves = Runtime.SaveData();
-        int price = ContinuePrice;
+        int price = ContinuePrice(Runtime);
         if (saves.GetInt(ProgressKeys.HeldGold, 0) < price) return;
         saves.AddInt(ProgressKeys.HeldGold, -price);
         PlayButtonSound();
@@ -115,8 +115,8 @@ public sealed partial class GameManager
 
     public partial void aginGame()
     {
-        adTime = 0;
-        adPan = 0;
+        AdvertRun.Of(Runtime).SecondsSinceAdvert = 0;
+        AdvertRun.Of(Runtime).PlaysSinceAdvert = 0;
         ResumeCountdown();
         if (SurvivalOn)
         {
@@ -126,7 +126,7 @@ public sealed partial class GameManager
         {
             // The continue popup booked nothing, so there is nothing to take back.
             ReviveAvatar();
-            RecordUI.one = false;
+            StageRun.Of(Runtime).PopupSoundPlayed = false;
             Time.TimeScale = 1f;
             ContinuePopup?.SetActive(false);
         }
@@ -140,7 +140,7 @@ public sealed partial class GameManager
         float topUp = ContinueTopUpSeconds - left;
         if (topUp > 0f) DeadTime += left <= 0f ? topUp + 2f : topUp + 0.5f;
         ReviveAvatar();
-        RecordUI.one = false;
+        StageRun.Of(Runtime).PopupSoundPlayed = false;
         Time.TimeScale = 1f;
         ClearPopup?.SetActive(false);
         TakeBackBooking();
@@ -162,8 +162,8 @@ public sealed partial class GameManager
 
     void PlayButtonSound()
     {
-        SoundManager.Play(Transform.Position, static s => s.Button, 0.8f);
-        SoundManager.SetMusicVolume(0.6f);
+        SoundManager.Play(Runtime, Transform.Position, static s => s.Button, 0.8f);
+        SoundManager.SetMusicVolume(Runtime, 0.6f);
     }
 
     void RemoveAvatar() => Playerdie?.del();
@@ -176,23 +176,23 @@ public sealed partial class GameManager
         var interstitials = Runtime.Interstitials();
         if (GoldStage)
         {
-            adTime = 0;
-            adPan = 0;
+            AdvertRun.Of(Runtime).SecondsSinceAdvert = 0;
+            AdvertRun.Of(Runtime).PlaysSinceAdvert = 0;
         }
         else
         {
             StartRoutine(adMobTime());
         }
-        if (adPan >= 5) ShowInterstitial(interstitials);
-        if (adPan >= 3 && adTime >= 51) ShowInterstitial(interstitials);
-        if (adPan >= 2 && adTime >= 81) ShowInterstitial(interstitials);
-        adPan++;
+        if (AdvertRun.Of(Runtime).PlaysSinceAdvert >= 5) ShowInterstitial(interstitials);
+        if (AdvertRun.Of(Runtime).PlaysSinceAdvert >= 3 && AdvertRun.Of(Runtime).SecondsSinceAdvert >= 51) ShowInterstitial(interstitials);
+        if (AdvertRun.Of(Runtime).PlaysSinceAdvert >= 2 && AdvertRun.Of(Runtime).SecondsSinceAdvert >= 81) ShowInterstitial(interstitials);
+        AdvertRun.Of(Runtime).PlaysSinceAdvert++;
     }
 
-    static void ShowInterstitial(InterstitialSlot interstitials)
+    void ShowInterstitial(InterstitialSlot interstitials)
     {
-        adTime = 0;
-        adPan = 0;
+        AdvertRun.Of(Runtime).SecondsSinceAdvert = 0;
+        AdvertRun.Of(Runtime).PlaysSinceAdvert = 0;
         interstitials.ShowInterstitialAd();
     }
 
@@ -203,7 +203,7 @@ public sealed partial class GameManager
         while (true)
         {
             yield return twoSeconds;
-            adTime += 2;
+            AdvertRun.Of(Runtime).SecondsSinceAdvert += 2;
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Cragmoor.Game.StagePlay;
 /// <summary>
 /// The stage controller of a play scene, on the object named "GameManager". The scene file sets
 /// its mode and settings; a stage is made by choosing them. It sets a play up, runs the
-/// per-frame loop and holds the play's shared static state.
+/// per-frame loop; the play it keeps is the run's <see cref="StagePlayState"/>.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -45,13 +45,11 @@ public sealed partial class GameManager : Component
     public ObjectTemplate? TimeBoomEfc;
     public GameObject? LightOff;
     public SpriteRenderer? LightImage;
-    public int overlapNum;
-    public Vector3 checkPos;
+
     public Text? DeadTimeText;
     public GameObject? DeadTimeParent;
     public Text? MobDieCountText;
     public Player.PlayerRanPosition? Playerdie;
-    public bool reStart;
     public GameObject? ClearPopup;
     public GameObject? ContinuePopup;
 
@@ -64,84 +62,54 @@ public sealed partial class GameManager : Component
     public bool DeadTimeOn;
     /// <summary>The deadline, in game time.</summary>
     public float DeadTime;
-    public float runningTime;
-    public int killNum;
-    /// <summary>Kills still needed: below zero once kills ran past the target.</summary>
-    public int killNumText;
-    public int regenCount;
+
     public int FireMobMax;
     public int WaterMobMax;
     public int NaviMobMax;
-    public bool FireMobgen;
-    public bool WaterMobgen;
-    public bool NaviMobgen;
-    public bool[] print = new bool[200];
     public Text? StageLvText;
     public int FireMobRegenType;
     public int WaterMobRegenType;
-    public float ballTimeMin;
-    public float ballTimeMax;
     public bool FeverOff;
     public bool GoldBox;
-    public bool aginCount;
     public ObjectTemplate? Coin;
     public ObjectTemplate? goldAuto;
 
-    /// <summary>Monsters killed in this play.</summary>
-    public static int MobPoint;
+    StagePlayState Play => StagePlayState.Of(Runtime);
 
-    /// <summary>The mixed ball stream is paused; kept from one play scene into the next.</summary>
-    public static bool ballStop;
-
-    /// <summary>Request for the delayed add-balls item.</summary>
-    public static bool HeddenItem2open;
-
-    /// <summary>Survival level.</summary>
-    public static int StageLv;
-
-    /// <summary>Seconds of play since the last interstitial advert, counted in steps of 2; kept across scenes.</summary>
-    public static int adTime;
-
-    /// <summary>Play scenes started since the last interstitial advert; kept across scenes.</summary>
-    public static int adPan;
-
-    /// <summary>A continue was earned (an advert watched, a reward granted); the frame loop serves it.</summary>
-    public static bool aginGameOn;
-
-    bool _ballStopReleasePending;
-    int _counterShown = int.MinValue;
+    // A new controller is a new play, as the scene loads: nothing of the last stage's play is left.
+    protected override void Awake() => Play.Begin();
 
     /// <summary>The kill target is met (or passed: two kills can land on one frame).</summary>
-    public bool KillTargetReached => killNumText <= 0;
+    public bool KillTargetReached => Play.KillsToGo <= 0;
 
     protected override void Start()
     {
         SetUpFromSettings();
-        aginCount = false;
-        runningTime = 15f;
-        aginGameOn = false;
-        ballTimeMin = 0.5f;
-        ballTimeMax = 1.0f;
-        StageLv = 0;
+        Play.ContinueOffered = false;
+        Play.SecondsLeft = 15f;
+        StageRun.Of(Runtime).ContinueEarned = false;
+        Play.BallIntervalMin = 0.5f;
+        Play.BallIntervalMax = 1.0f;
+        StageRun.Of(Runtime).SurvivalLevel = 0;
 
         var scene = GameObject.Scene!;
-        regenCount = scene.CountWithTag("FireMob") + scene.CountWithTag("WaterMob");
-        MobPoint = 0;
+        Play.MonstersPlaced = scene.CountWithTag("FireMob") + scene.CountWithTag("WaterMob");
+        StageRun.Of(Runtime).Kills = 0;
 
         DeadTime = Clock.Seconds + Time.Now;
         if (DeadTimeOn) DeadTimeParent?.SetActive(true);
 
         LightImage = LightOff?.GetComponent<SpriteRenderer>();
-        reStart = false;
+        Play.AvatarHit = false;
 
         if (MobDieCountText is not null)
             MobDieCountText.Value = SurvivalOn ? LevelCaption() : Monsters.KillTarget.ToString(CultureInfo.InvariantCulture);
-        killNum = Monsters.KillTarget;
+        Play.KillTarget = Monsters.KillTarget;
 
         StartSpawnRoutines();
 
-        overlapNum = 10;
-        HeddenItem2open = false;
+        Play.LastItemChoice = 10;
+        StageRun.Of(Runtime).AddBallsRequested = false;
         if (Items.On && !Items.FixedPlace) StartHiddenItemAuto();
 
         SetUpAdvertCadence();
@@ -152,31 +120,31 @@ public sealed partial class GameManager : Component
         var input = Runtime.Input;
         if (Runtime.DevelopmentMode)
         {
-            if (input.GetKeyDown(Key.K)) MobPoint++;
+            if (input.GetKeyDown(Key.K)) StageRun.Of(Runtime).Kills++;
             if (input.GetKeyDown(Key.F10)) Runtime.SaveData().Wipe();
         }
 
-        if (reStart) HandlePlayerHit();
+        if (Play.AvatarHit) HandlePlayerHit();
 
         RefreshKillCounter();
         TestForClear();
 
-        if (DeadTimeOn && !reStart) DeadTimeCount();
+        if (DeadTimeOn && !Play.AvatarHit) DeadTimeCount();
 
-        if (ballStop && !_ballStopReleasePending) StartRoutine(BallStopDelay());
+        if (StageRun.Of(Runtime).BallsPaused && !Play.BallsPauseEnding) StartRoutine(BallStopDelay());
 
-        if (HeddenItem2open)
+        if (StageRun.Of(Runtime).AddBallsRequested)
         {
             StartHeddenItem2();
-            HeddenItem2open = false;
+            StageRun.Of(Runtime).AddBallsRequested = false;
         }
 
         if (SurvivalOn) StageLvPlay();
 
-        if (aginGameOn)
+        if (StageRun.Of(Runtime).ContinueEarned)
         {
             aginGame();
-            aginGameOn = false;
+            StageRun.Of(Runtime).ContinueEarned = false;
         }
     }
 
@@ -198,24 +166,24 @@ public sealed partial class GameManager : Component
     /// <summary>Kills still needed, or the survival level; the text is only rebuilt when its number changes.</summary>
     void RefreshKillCounter()
     {
-        killNumText = killNum - MobPoint;
+        Play.KillsToGo = Play.KillTarget - StageRun.Of(Runtime).Kills;
         if (MobDieCountText is null) return;
         // Kills past the target (a ball still rolling in after the clear) count on; the HUD stops at 0.
-        int shown = SurvivalOn ? StageLv : Math.Max(0, killNumText);
-        if (shown == _counterShown) return;
-        _counterShown = shown;
+        int shown = SurvivalOn ? StageRun.Of(Runtime).SurvivalLevel : Math.Max(0, Play.KillsToGo);
+        if (shown == Play.CounterShown) return;
+        Play.CounterShown = shown;
         MobDieCountText.Value = SurvivalOn ? LevelCaption() : shown.ToString(CultureInfo.InvariantCulture);
     }
 
-    static string LevelCaption() => "Lv " + StageLv.ToString(CultureInfo.InvariantCulture);
+    string LevelCaption() => "Lv " + StageRun.Of(Runtime).SurvivalLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Keeps the mixed ball stream paused for 2.5 s after the frame that first saw the pause.</summary>
     IEnumerator BallStopDelay()
     {
-        _ballStopReleasePending = true;
+        Play.BallsPauseEnding = true;
         yield return Wait.Seconds(2.5f);
-        ballStop = false;
-        _ballStopReleasePending = false;
+        StageRun.Of(Runtime).BallsPaused = false;
+        Play.BallsPauseEnding = false;
     }
 
     // The play's other duties live beside this file, one per concern; declared with an access

@@ -19,9 +19,9 @@ public sealed class GoldStageHud : Component
 
     protected override void Update()
     {
-        if (Coins is not null && RecordUI.addGold != _shownCoins)
+        if (Coins is not null && StageRun.Of(Runtime).GoldTaken != _shownCoins)
         {
-            _shownCoins = RecordUI.addGold;
+            _shownCoins = StageRun.Of(Runtime).GoldTaken;
             Coins.Value = _shownCoins.ToString(CultureInfo.InvariantCulture);
         }
         if (Timer is null || TimeLeft is null) return;

@@ -21,7 +21,7 @@ public sealed class GoldStageM : Component
     // Raised on every frame once the time is up: the result popup takes it once.
     protected override void Update()
     {
-        if (Time.Now - nowTime > playTime) RecordUI.stageClear = true;
+        if (Time.Now - nowTime > playTime) StageRun.Of(Runtime).ResultRequested = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,6 +32,6 @@ public sealed class GoldStageM : Component
     IEnumerator Ending()
     {
         yield return Wait.Seconds(GoalDelay);
-        RecordUI.stageClear = true;
+        StageRun.Of(Runtime).ResultRequested = true;
     }
 }

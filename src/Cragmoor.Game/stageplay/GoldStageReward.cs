@@ -16,7 +16,7 @@ public static class GoldStageReward
     {
         if (runtime.Scenes.ActiveName != "Title")
         {
-            GameManager.aginGameOn = true;
+            StageRun.Of(runtime).ContinueEarned = true;
             return;
         }
         runtime.SaveData().SetInt(ProgressKeys.RewardResetTime, 1);

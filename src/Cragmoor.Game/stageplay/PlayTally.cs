@@ -18,16 +18,7 @@ public sealed class PlayTally
     public string? LastKiller { get; private set; }
 
     /// <summary>The run's tally, made on first use.</summary>
-    public static PlayTally Of(Runtime runtime)
-    {
-        var tally = runtime.Service<PlayTally>();
-        if (tally is null)
-        {
-            tally = new PlayTally();
-            runtime.Register(tally);
-        }
-        return tally;
-    }
+    public static PlayTally Of(Runtime runtime) => RunState.Of<PlayTally>(runtime);
 
     public void BallSpawned() => BallsSpawned++;
     public void MonsterSpawned() => MonstersSpawned++;

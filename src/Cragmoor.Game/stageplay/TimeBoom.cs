@@ -59,7 +59,7 @@ public sealed class TimeBoom : Component
 
     protected override void Update()
     {
-        if (RecordUI.stageClear) Destroy(GameObject);
+        if (StageRun.Of(Runtime).ResultRequested) Destroy(GameObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -70,16 +70,16 @@ public sealed class TimeBoom : Component
             boom = false;
             return;
         }
-        if (other.CompareTag("Player") && boom && !MoveImage.ShieldOn) Kill(other);
+        if (other.CompareTag("Player") && boom && !PlayerRun.Of(Runtime).ShieldOn) Kill(other);
     }
 
     void Kill(GameObject player)
     {
-        if (GM is not null) GM.reStart = true;
+        if (GM is not null) StagePlayState.Of(Runtime).AvatarHit = true;
         PlayTally.Of(Runtime).FairyKilled("time bomb");
         Sound(static s => s.Die);
         Sound(static s => s.TimeBoomBoom);
-        EffectManager.Play(player.Transform.Position, static e => e.Boom);
+        EffectManager.Play(Runtime, player.Transform.Position, static e => e.Boom);
         player.SetActive(false);
     }
 
@@ -87,14 +87,14 @@ public sealed class TimeBoom : Component
     {
         if (!other.GameObject.CompareTag("Star") || boom || GameObject.IsDestroyRequested) return;
         Sound(static s => s.StarHit);
-        EffectManager.Play(Transform.Position, static e => e.StarHit);
+        EffectManager.Play(Runtime, Transform.Position, static e => e.StarHit);
         Destroy(other.GameObject);
         Destroy(GameObject);
     }
 
     void Sound(Func<SoundManager, Engine.Audio.AudioClip?> clip)
     {
-        var sm = SoundManager.instance;
+        var sm = PresentationRun.Of(Runtime).Sound;
         sm?.PlaySfx(Transform.Position, clip(sm), 0.9f);
     }
 }

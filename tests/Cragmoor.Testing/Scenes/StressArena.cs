@@ -24,7 +24,7 @@ public static class StressArena
     {
         var world = ShippedGame.Open(SceneName, seed, adjust: scene => Crowd(scene, extraBalls, life));
         world.Runtime.Input.State.Acceleration = GravityController.LevelReading;
-        MoveImage.ShieldOn = true;
+        PlayerRun.Of(world.Runtime).ShieldOn = true;
         return world;
     }
 

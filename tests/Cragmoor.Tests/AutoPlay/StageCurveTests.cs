@@ -9,7 +9,6 @@ namespace Cragmoor.Tests.AutoPlay;
 /// The bot plays a spread of stages on two seeds: a stage that cannot be cleared, or one whose
 /// hoops never give a stunt, does not land. The whole table is <c>cragmoor autoplay --all</c>.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class StageCurveTests
 {
     static readonly Lazy<LoadedGame> Game = new(() => GameBoot.LoadAll(ContentDirectory.Find()!));

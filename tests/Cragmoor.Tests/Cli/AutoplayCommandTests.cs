@@ -6,7 +6,7 @@ using Cragmoor.Desktop.Input;
 
 namespace Cragmoor.Tests.Cli;
 
-[Collection(GameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class AutoplayCommandTests
 {
     [Fact]

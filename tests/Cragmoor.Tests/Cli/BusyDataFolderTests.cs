@@ -4,7 +4,7 @@ using Cragmoor.Tests.Game.Progress;
 
 namespace Cragmoor.Tests.Cli;
 
-[Collection(GameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class BusyDataFolderTests
 {
     [Fact]

@@ -8,7 +8,7 @@ using Cragmoor.Game.Platform;
 namespace Cragmoor.Tests.Cli;
 
 /// <summary>Something other than a file where a replay, an input script or content is read: refused in one line, never waited on, nothing changed.</summary>
-[Collection(GameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class OddInputFilesTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("cragmoor-odd-").FullName;

@@ -4,7 +4,7 @@ using Cragmoor.Game.Platform.Saving;
 
 namespace Cragmoor.Tests.Cli;
 
-[Collection(GameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class SimulateCommandTests
 {
     [Fact]

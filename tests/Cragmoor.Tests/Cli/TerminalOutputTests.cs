@@ -7,7 +7,7 @@ using Cragmoor.Desktop.Input;
 namespace Cragmoor.Tests.Cli;
 
 /// <summary>What a person at a terminal sees, against what a script reading a pipe gets.</summary>
-[Collection(GameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class TerminalOutputTests
 {
     static string Visible(string drawn) => Regex.Replace(drawn, @"\x1b\[[0-9;?]*[A-Za-z]", "");

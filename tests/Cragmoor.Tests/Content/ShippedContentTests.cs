@@ -11,7 +11,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Content;
 
-[Collection(GameCollection.Name)]
 public class ShippedContentTests
 {
     static ContentLibrary Shipped => ShippedGame.Content;

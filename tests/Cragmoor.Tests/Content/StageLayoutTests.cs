@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Content;
 
 /// <summary>Every numbered stage is a place of its own: it places pieces, and no two stand alike.</summary>
-[Collection(GameCollection.Name)]
 public class StageLayoutTests
 {
     static readonly Lazy<IReadOnlyList<StageLayout>> Shipped = new(() =>

@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Desktop;
 
-[Collection(GameCollection.Name)]
 public sealed class DemoProgressTests : IDisposable
 {
     readonly string _dataDir = Directory.CreateTempSubdirectory("cragmoor-demo-").FullName;

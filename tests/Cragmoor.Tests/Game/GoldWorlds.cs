@@ -44,8 +44,5 @@ internal static class GoldWorlds
     /// <summary><paramref name="item"/> and the object of <paramref name="toucher"/> begin to touch, as in <see cref="Stage.Touch"/>.</summary>
     public static void Touch(GameObject item, Collider toucher) => Stage.Touch(item, toucher.GameObject);
 
-    /// <summary>What a fresh run has; creating the world's runtime already does it.</summary>
-    public static void ResetStatics() => ClassWideState.ResetForNewRun();
-
     public static AudioLog Sounds(TestWorld world) => world.Sounds();
 }

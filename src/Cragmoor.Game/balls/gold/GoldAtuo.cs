@@ -14,7 +14,7 @@ public sealed class GoldAtuo : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (GameObject.IsDestroyRequested) return;
-        if (other.GameObject.CompareTag("Player") || other.GameObject.CompareTag("Shield")) GoldItem.auto = true;
+        if (other.GameObject.CompareTag("Player") || other.GameObject.CompareTag("Shield")) BallSwitches.Of(Runtime).CoinsChase = true;
         ItemPickup.End(this);
     }
 }

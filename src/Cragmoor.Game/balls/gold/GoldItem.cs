@@ -4,6 +4,7 @@ using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Gold;
 
@@ -12,9 +13,6 @@ public sealed class GoldItem : Component
 {
     const float ChaseSpeed = 13f;
 
-    /// <summary>Every coin flies to the avatar. A token turns it on; any new coin turns it off again.</summary>
-    public static bool auto;
-
     /// <summary>Seconds the coin lies on the floor.</summary>
     public int goldTime = 8;
 
@@ -22,14 +20,14 @@ public sealed class GoldItem : Component
 
     protected override void Start()
     {
-        auto = false;
+        BallSwitches.Of(Runtime).CoinsChase = false;
         Destroy(GameObject, goldTime);
         targetPlayer = GameObject.Scene!.Find(StagePlay.SceneObjectNames.Avatar);
     }
 
     protected override void Update()
     {
-        if (!auto || !GameObject.Alive(targetPlayer)) return;
+        if (!BallSwitches.Of(Runtime).CoinsChase || !GameObject.Alive(targetPlayer)) return;
         var toPlayer = Vectors.Normalized(targetPlayer!.Transform.Position - Transform.Position);
         Transform.Position += toPlayer * (ChaseSpeed * Time.DeltaTime);
     }
@@ -38,9 +36,9 @@ public sealed class GoldItem : Component
     {
         // Two contacts in one step must not pay the same coin twice.
         if (!ItemPickup.IsPlayer(other) || GameObject.IsDestroyRequested) return;
-        EffectManager.Play(Transform.Position, static e => e.GoldEfc);
+        EffectManager.Play(Runtime, Transform.Position, static e => e.GoldEfc);
         ItemPickup.Sound(this, static s => s.Gold, 1f);
-        RecordUI.addGold++;
+        StageRun.Of(Runtime).GoldTaken++;
         Destroy(GameObject);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ItemGlods : Component
         addGold = CoinsFor(GameObject.Scene!.BuildIndex);
 
         var random = Runtime.Random;
-        var efc = EffectManager.instance;
+        var efc = PresentationRun.Of(Runtime).Effects;
         var obstacles = new ObstacleMap();
         int made = 0;
         while (addGold > made)

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
@@ -9,10 +10,6 @@ public sealed class BallPositionChange : Component
 {
     public delegate void BB_ChangeHandler();
 
-    public static readonly Broadcast<BB_ChangeHandler> OnBBFUp_ChangeItem = new();
-    public static readonly Broadcast<BB_ChangeHandler> OnBBFDown_ChangeItem = new();
-    public static readonly Broadcast<BB_ChangeHandler> OnBBWUp_ChangeItem = new();
-    public static readonly Broadcast<BB_ChangeHandler> OnBBWDown_ChangeItem = new();
 
     /// <summary>0 sends fire balls up and water balls down; 1 the other way.</summary>
     public int ranNum;
@@ -25,16 +22,16 @@ public sealed class BallPositionChange : Component
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Count(this, "Water") > 0)
         {
-            GameManager.ballStop = true;
-            if (ranNum == 1) OnBBWUp_ChangeItem.Raise(static h => h());
-            else OnBBWDown_ChangeItem.Raise(static h => h());
+            StageRun.Of(Runtime).BallsPaused = true;
+            if (ranNum == 1) ArenaBroadcasts.Of(Runtime).WaterUp.Raise(static h => h());
+            else ArenaBroadcasts.Of(Runtime).WaterDown.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.FireHit, 0.5f);
         }
         if (ItemPickup.Count(this, "Fire") > 0)
         {
-            GameManager.ballStop = true;
-            if (ranNum == 0) OnBBFUp_ChangeItem.Raise(static h => h());
-            else OnBBFDown_ChangeItem.Raise(static h => h());
+            StageRun.Of(Runtime).BallsPaused = true;
+            if (ranNum == 0) ArenaBroadcasts.Of(Runtime).FireUp.Raise(static h => h());
+            else ArenaBroadcasts.Of(Runtime).FireDown.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.WaterHit, 1f);
         }
         ItemPickup.End(this);

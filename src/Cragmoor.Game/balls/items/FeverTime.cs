@@ -10,7 +10,7 @@ public sealed class FeverTime : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        Wobblet.ShckeStarOn = true;
+        PlayerRun.Of(Runtime).FeverOn = true;
         ItemPickup.End(this);
     }
 }

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
@@ -9,15 +10,14 @@ public sealed class FireChange : Component
 {
     public delegate void F_ChangeHandler();
 
-    public static readonly Broadcast<F_ChangeHandler> OnF_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Count(this, "Water") > 0)
         {
-            GameManager.ballStop = true;
-            OnF_ChangeItem.Raise(static h => h());
+            StageRun.Of(Runtime).BallsPaused = true;
+            ArenaBroadcasts.Of(Runtime).WaterToFire.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.FireHit, 0.8f);
         }
         ItemPickup.End(this);

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 
 namespace Cragmoor.Game.Balls.Items;
 
@@ -8,23 +9,21 @@ public sealed class ItemBallChange : Component
 {
     public delegate void WF_ChangeHandler();
 
-    public static readonly Broadcast<WF_ChangeHandler> OnWF_ChangeItem = new();
 
     public delegate void FW_ChangeHandler();
 
-    public static readonly Broadcast<FW_ChangeHandler> OnFW_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Count(this, "Water") > 0)
         {
-            OnWF_ChangeItem.Raise(static h => h());
+            ArenaBroadcasts.Of(Runtime).WaterSwap.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.FireHit, 0.5f);
         }
         if (ItemPickup.Count(this, "Fire") > 0)
         {
-            OnFW_ChangeItem.Raise(static h => h());
+            ArenaBroadcasts.Of(Runtime).FireSwap.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.WaterHit, 1f);
         }
         ItemPickup.End(this);

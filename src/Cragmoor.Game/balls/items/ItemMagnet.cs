@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
@@ -9,15 +10,14 @@ public sealed class ItemMagnet : Component
 {
     public delegate void MagnetHandler();
 
-    public static readonly Broadcast<MagnetHandler> OnMagneItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Balls(this) > 0) OnMagneItem.Raise(static h => h());
+        if (ItemPickup.Balls(this) > 0) ArenaBroadcasts.Of(Runtime).Magnet.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
-        if (Runtime.Random.Range(0, 99) < 40) GameManager.HeddenItem2open = true;
+        if (Runtime.Random.Range(0, 99) < 40) StageRun.Of(Runtime).AddBallsRequested = true;
         ItemPickup.Remove(this);
     }
 }

@@ -15,9 +15,9 @@ internal static class ItemPickup
     public static int Balls(Component item) => Count(item, "Fire") + Count(item, "Water");
 
     public static void Sound(Component item, Func<SoundManager, Engine.Audio.AudioClip?> clip, float volume) =>
-        SoundManager.Play(item.Transform.Position, clip, volume);
+        SoundManager.Play(item.GameObject.Scene!.Runtime, item.Transform.Position, clip, volume);
 
-    public static void Effect(Component item) => EffectManager.Play(item.Transform.Position, static e => e.Item);
+    public static void Effect(Component item) => EffectManager.Play(item.GameObject.Scene!.Runtime, item.Transform.Position, static e => e.Item);
 
     /// <summary>The pickup effect, the item-box sound, and the item is gone.</summary>
     public static void End(Component item)

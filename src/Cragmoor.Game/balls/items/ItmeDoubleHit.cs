@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 
 namespace Cragmoor.Game.Balls.Items;
 
@@ -8,14 +9,13 @@ public sealed class ItmeDoubleHit : Component
 {
     public delegate void Double_ChangeHandler();
 
-    public static readonly Broadcast<Double_ChangeHandler> OnD_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Balls(this) > 0)
         {
-            OnD_ChangeItem.Raise(static h => h());
+            ArenaBroadcasts.Of(Runtime).DoubleHit.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.Double, 1f);
         }
         ItemPickup.End(this);

@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 
 namespace Cragmoor.Game.Balls.Items;
 
@@ -8,12 +9,11 @@ public sealed class RopeItem : Component
 {
     public delegate void RopeHandler();
 
-    public static readonly Broadcast<RopeHandler> OnRopeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) OnRopeItem.Raise(static h => h());
+        if (ItemPickup.Count(this, "FireMob") + ItemPickup.Count(this, "WaterMob") > 0) ArenaBroadcasts.Of(Runtime).Rope.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.Rope, 1f);
         ItemPickup.Remove(this);

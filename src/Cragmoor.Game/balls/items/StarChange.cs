@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
@@ -9,16 +10,15 @@ public sealed class StarChange : Component
 {
     public delegate void Star_ChangeHandler();
 
-    public static readonly Broadcast<Star_ChangeHandler> OnStar_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        if (ItemPickup.Balls(this) > 0) OnStar_ChangeItem.Raise(static h => h());
+        if (ItemPickup.Balls(this) > 0) ArenaBroadcasts.Of(Runtime).Stars.Raise(static h => h());
         ItemPickup.Effect(this);
         ItemPickup.Sound(this, static s => s.ItemBox, 1f);
         ItemPickup.Sound(this, static s => s.Star, 1f);
-        if (Runtime.Random.Range(0, 99) <= 84) GameManager.HeddenItem2open = true;
+        if (Runtime.Random.Range(0, 99) <= 84) StageRun.Of(Runtime).AddBallsRequested = true;
         ItemPickup.Remove(this);
     }
 }

@@ -10,7 +10,7 @@ public sealed class TestMagnet : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
-        ChoiceMove.start = true;
+        BallSwitches.Of(Runtime).ChoiceBallsMove = true;
         ItemPickup.End(this);
     }
 }

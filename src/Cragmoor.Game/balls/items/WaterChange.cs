@@ -1,5 +1,6 @@
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Game.Balls.Items;
@@ -9,15 +10,14 @@ public sealed class WaterChange : Component
 {
     public delegate void W_ChangeHandler();
 
-    public static readonly Broadcast<W_ChangeHandler> OnW_ChangeItem = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!ItemPickup.IsPlayer(other)) return;
         if (ItemPickup.Count(this, "Fire") > 0)
         {
-            GameManager.ballStop = true;
-            OnW_ChangeItem.Raise(static h => h());
+            StageRun.Of(Runtime).BallsPaused = true;
+            ArenaBroadcasts.Of(Runtime).FireToWater.Raise(static h => h());
             ItemPickup.Sound(this, static s => s.WaterHit, 1f);
         }
         ItemPickup.End(this);

@@ -9,7 +9,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.ArenaPieces;
 
-[Collection(GameCollection.Name)]
 public class ArenaPieceTests
 {
     /// <summary>The solid pieces, each standing across the way from z = -3 to z = 3 along x = 0.</summary>
@@ -98,7 +97,7 @@ public class ArenaPieceTests
         arena.World.StepUntil(() =>
         {
             closest = MathF.Min(closest, wall.DistanceFrom(chaser.Transform.Position, out _));
-            return arena.GM.reStart;
+            return arena.GM.Play().AvatarHit;
         }, 360, "the chaser caught the fairy");
         Assert.True(closest >= wall.Radius, $"the chaser drifted through the wall ({closest} from its line)");
     }
@@ -121,7 +120,7 @@ public class ArenaPieceTests
         for (int i = 0; i < 40; i++)
         {
             arena.GM.CreateItem(4);
-            items.Add(arena.GM.checkPos);
+            items.Add(arena.GM.Play().LastSpawnPoint);
         }
         arena.World.Step();
 

@@ -8,7 +8,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls;
 
-[Collection(GameCollection.Name)]
 public class BallHitTests
 {
     /// <summary>A ball of the given element set up and ready to strike a fire monster at full health.</summary>
@@ -50,15 +49,15 @@ public class BallHitTests
     {
         var (arena, ball, mob) = Ready();
         using var _ = arena;
-        PlayerController.number = comboBefore;
-        PlayerController.comboCount = 7;
+        PlayerRun.Of(arena.World.Runtime).ComboHits = comboBefore;
+        PlayerRun.Of(arena.World.Runtime).FramesSinceMatch = 7;
         ball.DoubleHit = doubleHit;
         ball.comboHit = comboFlag;
         Strike(ball, mob, 0.5f);
         Assert.Equal(left, mob.hp);
-        Assert.Equal(comboBefore + 1, PlayerController.number);
-        Assert.True(PlayerController.on);
-        Assert.Equal(0, PlayerController.comboCount);
+        Assert.Equal(comboBefore + 1, PlayerRun.Of(arena.World.Runtime).ComboHits);
+        Assert.True(PlayerRun.Of(arena.World.Runtime).ComboShown);
+        Assert.Equal(0, PlayerRun.Of(arena.World.Runtime).FramesSinceMatch);
         Assert.True(ball.GameObject.IsDestroyRequested);
     }
 
@@ -75,7 +74,7 @@ public class BallHitTests
     {
         var (arena, ball, mob) = Ready(water, water ? SceneObjectNames.WaterMonster : SceneObjectNames.FireMonster);
         using var _ = arena;
-        PlayerController.number = 0;
+        PlayerRun.Of(arena.World.Runtime).ComboHits = 0;
         arena.World.Runtime.Random.Reseed(SeedDrawing(lo, hi));
         Strike(ball, mob, speed);
         Assert.Equal(critical ? 80f : 90f, mob.hp);
@@ -86,12 +85,12 @@ public class BallHitTests
     {
         var (arena, ball, mob) = Ready(water: true);
         using var _ = arena;
-        PlayerController.number = 14;
+        PlayerRun.Of(arena.World.Runtime).ComboHits = 14;
         mob.hp = 40f;
         ball.DoubleHit = true;
         Strike(ball, mob, 2f);
         Assert.Equal(40.5f, mob.hp);
-        Assert.Equal(0, PlayerController.number);
+        Assert.Equal(0, PlayerRun.Of(arena.World.Runtime).ComboHits);
         Assert.True(ball.GameObject.IsDestroyRequested);
     }
 
@@ -99,7 +98,7 @@ public class BallHitTests
     public void InRealPlayABallRollsIntoAMonsterAndTheKillIsCounted()
     {
         using var arena = new QuietStage();
-        Cragmoor.Game.StagePlay.GameManager.MobPoint = 0;
+        Cragmoor.Game.StagePlay.StageRun.Of(arena.World.Runtime).Kills = 0;
         var mob = arena.Monster(new Vector3(0, 0, 1.5f));
         mob.speed = 0;
         mob.hp = 10f;
@@ -107,6 +106,6 @@ public class BallHitTests
         arena.FireBall(new Vector3(0, 0.25f, -1.5f));
         arena.World.Runtime.Input.State.Acceleration = new Vector3(0.015f, 0.2f, -0.95f); // tipped: rolls up the screen
         arena.World.StepUntil(() => !mob.GameObject.IsAlive, 600, "the monster's death");
-        Assert.Equal(1, Cragmoor.Game.StagePlay.GameManager.MobPoint);
+        Assert.Equal(1, Cragmoor.Game.StagePlay.StageRun.Of(arena.World.Runtime).Kills);
     }
 }

@@ -5,7 +5,6 @@ using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Balls;
 
-[Collection(GameCollection.Name)]
 public class BallMotionTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.Balls;
 
 /// <summary>The broadcasts that tie items to balls: who is subscribed, and what one raise reaches.</summary>
-[Collection(GameCollection.Name)]
 public class BroadcastEventTests
 {
     /// <summary>The shipped magnet item, lying in a corner away from the fairy.</summary>

@@ -7,12 +7,12 @@ using Cragmoor.Game.Player;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Replays;
+using Cragmoor.Game.Rewards;
 using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Ghost;
 
-[Collection(GameCollection.Name)]
 public sealed class GhostTests
 {
     [Fact]
@@ -65,7 +65,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void TracingABestRunPutsBackEveryClassWideFieldItsReplaySet()
+    public void TracingABestRunLeavesTheRunThatAskedAsItWas()
     {
         using var world = GhostPlays.Open(ghost: false);
         world.Step(GhostPlays.SecondPlayFrame);
@@ -73,19 +73,19 @@ public sealed class GhostTests
         recorder.FinishWrites();
         var best = ReplayFile.Load(recorder.Folder.BestOf("3"));
         // Values no replay of stage 3 leaves behind.
-        GameManager.adTime = 5;
-        RecordUI.addGold = 77;
-        MainUI.UpgradeOn = true;
-        SoundManager.isSfxMute = true;
-        var carried = CarriedState.Capture();
-        var sounds = SoundManager.instance;
+        AdvertRun.Of(world.Runtime).SecondsSinceAdvert = 5;
+        StageRun.Of(world.Runtime).GoldTaken = 77;
+        MenuRun.Of(world.Runtime).OpenUpgradeShop = true;
+        PresentationRun.Of(world.Runtime).SfxMuted = true;
+        var carried = CarriedState.Capture(world.Runtime);
+        var sounds = PresentationRun.Of(world.Runtime).Sound;
 
         var path = GhostTracer.Trace(ShippedGame.Game, best);
 
         Assert.True(path.Samples > 60, $"{path.Samples} samples");
-        Assert.Equal(carried, CarriedState.Capture());
-        Assert.True(SoundManager.isSfxMute);
-        Assert.Same(sounds, SoundManager.instance);
+        Assert.Equal(carried, CarriedState.Capture(world.Runtime));
+        Assert.True(PresentationRun.Of(world.Runtime).SfxMuted);
+        Assert.Same(sounds, PresentationRun.Of(world.Runtime).Sound);
     }
 
     [Fact]

@@ -4,12 +4,12 @@ using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Menus;
 using Cragmoor.Game.Presentation;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class MenuTests
 {
     static GameObject Object(TestWorld world, string path)
@@ -66,14 +66,14 @@ public sealed class MenuTests
         using var world = Open(scene);
         var menu = world.Runtime.Find("GameUI")!.GetComponent<GameUI>()!;
         menu.Pause();
-        RecordUI.stageClear = true;
-        SoundManager.instance!.audio!.Volume = 0.3f; // as a result popup leaves it
+        StageRun.Of(world.Runtime).ResultRequested = true;
+        PresentationRun.Of(world.Runtime).Sound!.audio!.Volume = 0.3f; // as a result popup leaves it
 
         Operations.Bind(menu, operation, null)();
         bool restoresMusic = operation is not nameof(GameUI.NextStageButton);
-        Assert.Equal(restoresMusic ? 0.6f : 0.3f, SoundManager.instance.audio.Volume);
+        Assert.Equal(restoresMusic ? 0.6f : 0.3f, PresentationRun.Of(world.Runtime).Sound!.audio!.Volume);
         Assert.Equal(1f, world.Runtime.Time.TimeScale); // (a play scene's intro panel then holds it anew)
-        Assert.False(RecordUI.stageClear);
+        Assert.False(StageRun.Of(world.Runtime).ResultRequested);
         world.Step();
 
         Assert.Equal(leadsTo, world.Runtime.Scenes.ActiveName);

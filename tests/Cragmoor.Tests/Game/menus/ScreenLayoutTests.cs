@@ -12,7 +12,6 @@ namespace Cragmoor.Tests.Game.Menus;
 /// Screens that several pieces of the game fill: what each puts on them stays apart from the rest and
 /// on its card, as the player sees it with everything shown at once.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ScreenLayoutTests
 {
     static (Vector2 TopLeft, Vector2 Size) RectAt(TestWorld world, string path) =>

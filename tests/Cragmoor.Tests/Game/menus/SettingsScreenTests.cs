@@ -9,7 +9,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.Menus;
 
 /// <summary>The settings screen over the pause popup, driven as the window drives it: menu keys into the focus, then a frame.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SettingsScreenTests : IDisposable
 {
     readonly string _config = Directory.CreateTempSubdirectory("cragmoor-config-").FullName;

@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class StageSelectTests
 {
     static bool Locked(TestWorld world, string screen, int stage) => world.Shown($"Canvas/{screen}/Stages/{stage}/Lock");

@@ -8,7 +8,6 @@ using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game.Menus;
 
-[Collection(GameCollection.Name)]
 public sealed class TitleMenuTests
 {
     const string Panel = "Canvas/MainTitle";
@@ -146,7 +145,7 @@ public sealed class TitleMenuTests
             int goldBefore = Sounds(world).CountOf("Gold");
             world.Click($"{Panel}/SoundOption");
             Assert.Equal($"ui.sound.{press % 4}", picture.Art);
-            Assert.Equal(expected[press - 1], (SoundManager.isBGMute, SoundManager.isSfxMute));
+            Assert.Equal(expected[press - 1], (PresentationRun.Of(world.Runtime).MusicMuted, PresentationRun.Of(world.Runtime).SfxMuted));
             // The first click obeys the old setting, the second the new one.
             bool wasMuted = press is 3 or 4, nowMuted = press == 2 || press == 3;
             Assert.Equal((wasMuted ? 0 : 1) + (nowMuted ? 0 : 1), Sounds(world).CountOf("Gold") - goldBefore);
@@ -161,7 +160,7 @@ public sealed class TitleMenuTests
         world.Runtime.Scenes.Load("Title");
         world.Step();
         Assert.Equal("ui.sound.1", world.At($"{Panel}/SoundOption").GetComponent<Image>()!.Art);
-        Assert.True(SoundManager.isBGMute);
+        Assert.True(PresentationRun.Of(world.Runtime).MusicMuted);
     }
 
     [Fact]
@@ -206,12 +205,12 @@ public sealed class TitleMenuTests
     public void ReturningThroughTheUpgradeButtonOpensTheShopAtOnceAndOnlyOnce()
     {
         using var world = TitleWorld.Open();
-        MainUI.UpgradeOn = true;
+        MenuRun.Of(world.Runtime).OpenUpgradeShop = true;
         world.Runtime.Scenes.Load("Title");
         world.Step();
         Assert.True(world.Shown("Canvas/Upgrade"));
         Assert.False(world.Shown(Panel));
-        Assert.False(MainUI.UpgradeOn);
+        Assert.False(MenuRun.Of(world.Runtime).OpenUpgradeShop);
 
         world.Runtime.Scenes.Load("Title");
         world.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.Balls.Items;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.StagePlay;
@@ -10,7 +11,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.Monsters;
 
 /// <summary>Maces, choice-move balls, the darkness overlay and the ball spawner's element watcher.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HazardsMotionTests
 {
     [Theory]
@@ -91,7 +91,7 @@ public sealed class HazardsMotionTests
 
         var item = stage.ItemOnAvatar("Untagged", typeof(TestMagnet));
         stage.World.Step(2);
-        Assert.True(ChoiceMove.start);
+        Assert.True(BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove);
         Assert.False(item.IsAlive);
         Assert.Equal(1, stage.Sounds.CountOf("ItemBox"));
         Assert.False(ball.GetComponent<Rigidbody>()!.UseGravity);
@@ -113,11 +113,11 @@ public sealed class HazardsMotionTests
         stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
         var ball = ChoiceBall(stage, "ChoiceFireBall", new Vector3(-3f, 0.25f, -6f), Path);
         stage.World.Step();
-        ChoiceMove.start = true;
+        BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove = true;
         stage.World.StepSeconds(0.5f);
         ChoiceBall(stage, "ChoiceFireBall", new Vector3(3f, 0.25f, 0f), Path);
         stage.World.Step(2);
-        Assert.False(ChoiceMove.start);
+        Assert.False(BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove);
         var held = ball.Transform.Position;
         stage.World.StepSeconds(1f);
         Assert.True(Vector3.Distance(held, ball.Transform.Position) < 0.05f);
@@ -134,7 +134,7 @@ public sealed class HazardsMotionTests
         stage.Spawn<Monster>(monster, new Vector3(3.5f, 0f, 7.5f), m => m.fix = true);
         var choice = ChoiceBall(stage, ball, new Vector3(-3f, 0.25f, -6f), Path);
         stage.World.Step();
-        ChoiceMove.start = true;
+        BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove = true;
         stage.World.Step();
         Assert.Equal(stays, choice.GameObject.IsAlive);
     }
@@ -150,7 +150,7 @@ public sealed class HazardsMotionTests
         var choice = ChoiceBall(stage, "ChoiceFireBall", at, [at + new Vector3(distance, 0f, 0f), new(3f, 0.25f, -6f)], speed: 0);
         choice.GetComponent<Rigidbody>()!.IsKinematic = true; // held exactly where it was put
         stage.World.Step();
-        ChoiceMove.start = true;
+        BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove = true;
         stage.World.Step(3);
         Assert.Equal(num, choice.num);
     }

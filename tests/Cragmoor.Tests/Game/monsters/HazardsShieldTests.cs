@@ -9,7 +9,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Monsters;
 
-[Collection(GameCollection.Name)]
 public sealed class HazardsShieldTests
 {
     [Theory]
@@ -23,12 +22,12 @@ public sealed class HazardsShieldTests
         Assert.False(shield.ActiveSelf);
 
         stage.RaiseShield();
-        Assert.True(MoveImage.ShieldOn && shield.ActiveSelf);
+        Assert.True(PlayerRun.Of(world.Runtime).ShieldOn && shield.ActiveSelf);
         Assert.Equal(1, stage.Sounds.CountOf("Shield"));
         var picture = shield.GetComponentInChildren<SpriteRenderer>()!;
 
         var shown = new List<bool>();
-        while (MoveImage.ShieldOn && shown.Count < 2000)
+        while (PlayerRun.Of(world.Runtime).ShieldOn && shown.Count < 2000)
         {
             world.Step();
             shown.Add(picture.Enabled);
@@ -56,7 +55,7 @@ public sealed class HazardsShieldTests
         item.Transform.Position = stage.Avatar.Transform.Position + new Vector3(0f, 0f, 1.5f);
         world.Runtime.Input.State.Acceleration = GoldWorlds.TippedUp;
         world.StepUntil(() => !item.IsAlive, 180, "the fairy reaching the shield item");
-        Assert.True(MoveImage.ShieldOn && stage.Image.Shield!.ActiveSelf);
+        Assert.True(PlayerRun.Of(world.Runtime).ShieldOn && stage.Image.Shield!.ActiveSelf);
         Assert.Equal(12f, stage.Image.nextTime - world.Runtime.Time.Now, 0); // the upgrade's time
 
         world.Runtime.Input.State.Acceleration = HazardsStage.Level;
@@ -73,7 +72,7 @@ public sealed class HazardsShieldTests
         stage.World.StepSeconds(1.5f); // half a second into the blinking
         stage.RaiseShield();
         stage.World.StepSeconds(0.95f);
-        Assert.True(MoveImage.ShieldOn);
+        Assert.True(PlayerRun.Of(stage.World.Runtime).ShieldOn);
         Assert.Equal(0, stage.Image.count);
         Assert.True(stage.Image.ShieldImage!.Enabled);
     }
@@ -99,7 +98,7 @@ public sealed class HazardsShieldTests
         stage.Avatar.SetActive(false);
         stage.World.Step(5);
         Assert.True(item.IsAlive);
-        Assert.False(MoveImage.ShieldOn);
+        Assert.False(PlayerRun.Of(stage.World.Runtime).ShieldOn);
     }
 
     public enum Killer { Monster, Mace }
@@ -141,7 +140,7 @@ public sealed class HazardsShieldTests
         Assert.Equal(shielded, stage.AvatarAlive);
         Assert.Equal(!shielded, stage.HitTaken);
         Assert.Equal(shielded ? 0 : 1, stage.Sounds.CountOf("Die"));
-        if (shielded) Assert.True(MoveImage.ShieldOn);
+        if (shielded) Assert.True(PlayerRun.Of(stage.World.Runtime).ShieldOn);
     }
 
     [Fact]
@@ -154,7 +153,7 @@ public sealed class HazardsShieldTests
 
         // A touch every frame, as a mace rubbing against the fairy would give.
         int safeFrames = 0;
-        for (stage.World.Step(); MoveImage.ShieldOn; stage.World.Step())
+        for (stage.World.Step(); PlayerRun.Of(stage.World.Runtime).ShieldOn; stage.World.Step())
         {
             Stage.Touch(mace.GameObject, stage.Avatar);
             Assert.True(stage.AvatarAlive, $"alive at {stage.World.Runtime.Time.Now:0.000} s");
@@ -177,7 +176,7 @@ public sealed class HazardsShieldTests
             stage.World.Step();
         }
         Assert.True(wind.IsAlive);
-        Assert.True(MoveImage.ShieldOn && stage.Image.Shield!.ActiveSelf);
+        Assert.True(PlayerRun.Of(stage.World.Runtime).ShieldOn && stage.Image.Shield!.ActiveSelf);
         Assert.True(stage.AvatarAlive);
     }
 }

@@ -52,7 +52,7 @@ internal sealed class HazardsStage : IDisposable
         {
             for (int frame = 0; frame < 120; frame++)
             {
-                if (GM.reStart || (GM.ContinuePopup?.ActiveSelf ?? false)) return true;
+                if (GM.Play().AvatarHit || (GM.ContinuePopup?.ActiveSelf ?? false)) return true;
                 World.Step();
             }
             return false;

@@ -10,7 +10,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.Monsters;
 
 /// <summary>Monster shots and the chaser, against the fairy and its shield.</summary>
-[Collection(GameCollection.Name)]
 public sealed class HazardsTests : IDisposable
 {
     readonly HazardsStage _stage = new();
@@ -101,7 +100,7 @@ public sealed class HazardsTests : IDisposable
         Assert.Equal(!shielded, _stage.HitTaken);
         Assert.Equal(shielded ? 0 : 1, _stage.Sounds.CountOf("Die"));
         Assert.Equal(shielded ? 1 : 0, _stage.Sounds.CountOf("StarHit"));
-        if (shielded) Assert.True(MoveImage.ShieldOn);
+        if (shielded) Assert.True(PlayerRun.Of(_stage.World.Runtime).ShieldOn);
     }
 
     [Fact]
@@ -150,7 +149,7 @@ public sealed class HazardsTests : IDisposable
     public void AFreeChaserTurnsUpAwayFromTheFairyUnlessTheStageIsRestarting(bool restarting)
     {
         _stage.Park(new Vector3(0f, 0.3f, 0f));
-        _stage.GM.reStart = restarting;
+        _stage.GM.Play().AvatarHit = restarting;
         var at = new Vector3(0f, 0f, 1f);
         var chaser = Chaser(at, fix: false);
         _stage.World.Step();

@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Monsters;
 
-[Collection(GameCollection.Name)]
 public class MonsterTests
 {
     [Fact]
@@ -30,7 +29,7 @@ public class MonsterTests
     public void AMonsterCreatedDuringAHitStaysAtItsTemplatePlaceAndWalksToTheCentre()
     {
         using var arena = new QuietStage();
-        arena.GM.reStart = true;
+        arena.GM.Play().AvatarHit = true;
         var mob = arena.Spawn(SceneObjectNames.FireMonster, new Vector3(3, 0, 4)).GetComponent<Monster>()!;
         arena.World.Step();
         Assert.True(Vector3.Distance(new Vector3(3, 0, 4), mob.Transform.Position) < 0.05f); // one frame's walk at most
@@ -49,7 +48,7 @@ public class MonsterTests
     {
         using var arena = new QuietStage();
         arena.GM.Mode = StageMode.Survival;
-        GameManager.MobPoint = kills;
+        StageRun.Of(arena.World.Runtime).Kills = kills;
         var mob = arena.Monster(Vector3.Zero);
         mob.Tan = tan;
         mob.Big = big;
@@ -64,11 +63,11 @@ public class MonsterTests
         using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
-        int before = GameManager.MobPoint;
+        int before = StageRun.Of(arena.World.Runtime).Kills;
         mob.hp = 0f;
         arena.World.Step();
         Assert.False(mob.GameObject.IsAlive);
-        Assert.Equal(before + 1, GameManager.MobPoint);
+        Assert.Equal(before + 1, StageRun.Of(arena.World.Runtime).Kills);
     }
 
     [Theory]
@@ -178,9 +177,9 @@ public class MonsterTests
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
         var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
-        MoveImage.ShieldOn = shield;
+        PlayerRun.Of(arena.World.Runtime).ShieldOn = shield;
         Stage.Touch(mob.GameObject, fairy);
-        Assert.Equal(killed, arena.GM.reStart);
+        Assert.Equal(killed, arena.GM.Play().AvatarHit);
         Assert.Equal(!killed, fairy.ActiveSelf);
         Assert.Equal(100f, mob.hp);
     }

@@ -2,11 +2,11 @@ using Cragmoor.Engine.Ui;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
 using Cragmoor.Tests.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Platform;
 
-[Collection(GameCollection.Name)]
 public class HouseAdvertTests
 {
     const string Card = "HouseAdvertScreen(Clone)";
@@ -69,14 +69,14 @@ public class HouseAdvertTests
         Assert.True(adverts.Showing is { IsVideo: false });
         Assert.False(stage.ContinueShown);
         Assert.True(stage.Avatar.ActiveSelf);
-        float left = stage.GM.runningTime;
+        float left = stage.GM.Play().SecondsLeft;
         stage.StepSeconds(2f);
-        Assert.Equal(left, stage.GM.runningTime);
+        Assert.Equal(left, stage.GM.Play().SecondsLeft);
 
         stage.World.Click(Card + "/Card/Close");
         Assert.Null(adverts.Showing);
         stage.StepSeconds(1f);
-        Assert.Equal(left - 1f, stage.GM.runningTime, 0.05f);
+        Assert.Equal(left - 1f, stage.GM.Play().SecondsLeft, 0.05f);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Platform;
 
-[Collection(GameCollection.Name)]
 public sealed class WebAddressTests
 {
     sealed class RecordingHandler : IWebHandler

@@ -3,11 +3,11 @@ using Cragmoor.Engine.Mathematics;
 using Cragmoor.Engine.Physics;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public class BoostPadTests
 {
     public static TheoryData<float, Vector3> Headings => new()
@@ -41,13 +41,13 @@ public class BoostPadTests
         world.Put("BoostPad", new Vector3(0f, 0.25f, -4f)).Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
         world.Put("StuntHoop", new Vector3(0f, 0.25f, -3f));
         world.Put("StuntHoop", new Vector3(0f, 0.25f, -2.4f));
-        int before = RecordUI.stuntCount;
+        int before = StageRun.Of(world.Runtime).Stunts;
 
         fairy.Transform.Position = new Vector3(0f, 0.25f, -4.8f);
         fairy.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 1f);
         world.StepSeconds(1.5f);
 
-        Assert.Equal(before + 1, RecordUI.stuntCount);
+        Assert.Equal(before + 1, StageRun.Of(world.Runtime).Stunts);
         Assert.Equal(4, world.Count("Wind"));
         Assert.True(fairy.Transform.Position.Z > -2.4f, $"the fairy stopped at {fairy.Transform.Position}");
     }

@@ -10,7 +10,6 @@ using Cragmoor.Tests.Game.Monsters;
 
 namespace Cragmoor.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public sealed class ComboTests : IDisposable
 {
     readonly HazardsStage _stage = new();
@@ -18,11 +17,11 @@ public sealed class ComboTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     /// <summary>What a ball does to the combo when it strikes a monster of its own element.</summary>
-    static void MatchingHit()
+    void MatchingHit()
     {
-        PlayerController.number++;
-        PlayerController.on = true;
-        PlayerController.comboCount = 0;
+        PlayerRun.Of(_stage.World.Runtime).ComboHits++;
+        PlayerRun.Of(_stage.World.Runtime).ComboShown = true;
+        PlayerRun.Of(_stage.World.Runtime).FramesSinceMatch = 0;
     }
 
     bool NumberShown => _stage.World.Runtime.Gui.Labels.Any(l => l.Text.StartsWith("<b><i>", StringComparison.Ordinal));
@@ -41,7 +40,7 @@ public sealed class ComboTests : IDisposable
         _stage.World.Step(10);
         MatchingHit(); // the fifth hit, 14 frames into the window the first one opened
         int shownFrames = 0;
-        for (int frame = 0; frame < 200 && PlayerController.on; frame++)
+        for (int frame = 0; frame < 200 && PlayerRun.Of(_stage.World.Runtime).ComboShown; frame++)
         {
             _stage.World.Step();
             if (NumberShown && CaptionShown) shownFrames++;
@@ -71,7 +70,7 @@ public sealed class ComboTests : IDisposable
         Assert.Equal(alpha is not null, GlowShown);
         if (alpha is not null) Assert.Equal(own.WithAlpha(alpha.Value), _stage.Combo.comTime.Color);
 
-        PlayerController.number = 0; // a wrong-element hit
+        PlayerRun.Of(_stage.World.Runtime).ComboHits = 0; // a wrong-element hit
         _stage.World.Step();
         Assert.False(GlowShown);
     }
@@ -83,11 +82,11 @@ public sealed class ComboTests : IDisposable
         _stage.World.Step(300);
         MatchingHit();
         _stage.World.Step(PlayerController.BreakFrames - 1);
-        Assert.Equal(13, PlayerController.number);
+        Assert.Equal(13, PlayerRun.Of(_stage.World.Runtime).ComboHits);
         Assert.True(GlowShown);
 
         _stage.World.Step();
-        Assert.Equal(0, PlayerController.number);
+        Assert.Equal(0, PlayerRun.Of(_stage.World.Runtime).ComboHits);
         Assert.False(GlowShown || CaptionShown || NumberShown);
     }
 
@@ -144,7 +143,7 @@ public sealed class ComboTests : IDisposable
     [Fact]
     public void ANewerComboStampTakesThePlaceOfAnOlderOneCloseByAndNoneReachesPastAWall()
     {
-        var efc = EffectManager.instance!;
+        var efc = PresentationRun.Of(_stage.World.Runtime).Effects!;
         efc.PlayEfc(new Vector3(0f, 0.25f, 0f), efc.Combo2);
         efc.PlayEfc(new Vector3(0f, 0.25f, -5f), efc.Combo2);
         _stage.World.Step(3);

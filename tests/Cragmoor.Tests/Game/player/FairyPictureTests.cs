@@ -6,7 +6,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public sealed class FairyPictureTests
 {
     static readonly Quaternion Flat = Euler.ToQuaternion(90f, 0f, 0f);

@@ -9,7 +9,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public sealed class PlayerAvatarTests
 {
     /// <summary>Sees where the avatar stands when the creation step begins.</summary>
@@ -89,7 +88,7 @@ public sealed class PlayerAvatarTests
         var hoop = world.Put("StuntHoop", new Vector3(3f, 0.25f, 7f));
         var image = world.Scene.Find("FairyImage")!.GetComponent<MoveImage>()!;
         image.ShieldStart = shield;
-        int before = RecordUI.stuntCount;
+        int before = StageRun.Of(world.Runtime).Stunts;
         foreach (float v in speeds)
         {
             body.Velocity = new Vector3(v, 0f, 0f);
@@ -97,7 +96,7 @@ public sealed class PlayerAvatarTests
             world.Step(framesApart);
         }
         world.Step(30);
-        int stunts = RecordUI.stuntCount - before;
+        int stunts = StageRun.Of(world.Runtime).Stunts - before;
         Assert.Equal(4 * stunts, world.Count("Wind"));
         return stunts;
     }

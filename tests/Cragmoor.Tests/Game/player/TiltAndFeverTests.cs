@@ -8,7 +8,6 @@ using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Player;
 
-[Collection(GameCollection.Name)]
 public class TiltAndFeverTests
 {
     [Theory]
@@ -60,16 +59,16 @@ public class TiltAndFeverTests
     {
         var (arena, fever, caption) = Fever();
         using var _ = arena;
-        Wobblet.ShckeStarOn = true;
+        PlayerRun.Of(arena.World.Runtime).FeverOn = true;
         arena.World.Step();
         Assert.True(caption.Enabled);
-        Assert.Equal(0.1f, SoundManager.instance!.audio!.Volume);
+        Assert.Equal(0.1f, PresentationRun.Of(arena.World.Runtime).Sound!.audio!.Volume);
         arena.World.StepSeconds(5f);
-        Wobblet.ShckeStarOn = true;
-        arena.World.StepUntil(() => !Wobblet.ShckeStarOn, 300, "the fever's end");
+        PlayerRun.Of(arena.World.Runtime).FeverOn = true;
+        arena.World.StepUntil(() => !PlayerRun.Of(arena.World.Runtime).FeverOn, 300, "the fever's end");
         Assert.InRange(arena.World.Runtime.Time.Now - fever.nowTime, 9f, 9.05f);
         Assert.False(caption.Enabled);
-        Assert.Equal(0.6f, SoundManager.instance.audio.Volume);
+        Assert.Equal(0.6f, PresentationRun.Of(arena.World.Runtime).Sound!.audio!.Volume);
     }
 
     [Fact]
@@ -78,7 +77,7 @@ public class TiltAndFeverTests
         var (arena, _, _) = Fever();
         using var __ = arena;
         var state = arena.World.Runtime.Input.State;
-        Wobblet.ShckeStarOn = true;
+        PlayerRun.Of(arena.World.Runtime).FeverOn = true;
         state.Acceleration = new Vector3(0.2f, -0.3f, -0.9f); // x > 0 while right is false: nothing; y < 0 while up is false: a burst
         arena.World.Step();
         Assert.Equal(3, arena.World.Scene.CountWithTag("Star"));
@@ -94,10 +93,10 @@ public class TiltAndFeverTests
     {
         var (arena, _, caption) = Fever();
         using var _ = arena;
-        Wobblet.End = true;
-        Wobblet.ShckeStarOn = true;
+        PlayerRun.Of(arena.World.Runtime).FeverEnding = true;
+        PlayerRun.Of(arena.World.Runtime).FeverOn = true;
         arena.World.Step();
-        Assert.False(Wobblet.ShckeStarOn);
+        Assert.False(PlayerRun.Of(arena.World.Runtime).FeverOn);
         Assert.False(caption.Enabled);
         Assert.Contains("Fever ended", arena.World.Runtime.Log.Lines);
     }
@@ -119,7 +118,7 @@ public class TiltAndFeverTests
         using var _ = arena;
         arena.World.Runtime.Register<IPlayerSettings>(new Settings(reduceMotion));
         var light = fever.light!;
-        Wobblet.ShckeStarOn = true;
+        PlayerRun.Of(arena.World.Runtime).FeverOn = true;
         var shown = new List<bool>();
         var colours = new List<Cragmoor.Engine.Mathematics.Color>();
         for (int i = 0; i < 12; i++)

@@ -8,7 +8,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Presentation;
 
-[Collection(GameCollection.Name)]
 public class DecorationTests
 {
     /// <summary>A scene of one object carrying <typeparamref name="T"/> (and whatever <paramref name="dress"/> adds first).</summary>

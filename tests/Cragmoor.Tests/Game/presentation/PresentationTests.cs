@@ -4,7 +4,6 @@ using Cragmoor.Game.Presentation;
 
 namespace Cragmoor.Tests.Game.Presentation;
 
-[Collection(GameCollection.Name)]
 public class PresentationTests
 {
     static int SfxObjects(QuietStage arena) => arena.World.Scene.Objects.Count(o => o.Name == "sfx" && o.IsAlive);
@@ -13,7 +12,7 @@ public class PresentationTests
     public void EachSoundHasItsOwnSourceSoTwoInOneFrameOverlapAndEachLivesAsLongAsItsClip()
     {
         using var arena = new QuietStage();
-        var sm = SoundManager.instance!;
+        var sm = PresentationRun.Of(arena.World.Runtime).Sound!;
         sm.PlaySfx(Vector3.Zero, sm.Boom, 0.9f);
         sm.PlaySfx(Vector3.Zero, sm.Boom, 0.9f);
         Assert.Equal(2, SfxObjects(arena));
@@ -29,16 +28,16 @@ public class PresentationTests
     public void MutedEffectsMakeNoObjectAndMutedMusicPlaysOnSilently()
     {
         using var arena = new QuietStage();
-        var sm = SoundManager.instance!;
-        SoundManager.isSfxMute = true;
+        var sm = PresentationRun.Of(arena.World.Runtime).Sound!;
+        PresentationRun.Of(arena.World.Runtime).SfxMuted = true;
         sm.PlaySfx(Vector3.Zero, sm.Gold, 1f);
         Assert.Equal(0, SfxObjects(arena));
 
-        SoundManager.isBGMute = true;
+        PresentationRun.Of(arena.World.Runtime).MusicMuted = true;
         arena.World.Step();
         Assert.True(sm.audio!.Mute);
         Assert.True(sm.audio.IsPlaying);
-        SoundManager.isBGMute = false;
+        PresentationRun.Of(arena.World.Runtime).MusicMuted = false;
         arena.World.Step();
         Assert.False(sm.audio.Mute);
     }
@@ -47,7 +46,7 @@ public class PresentationTests
     public void AnEffectLiesFlatWhereItIsPlayedAndIsGoneSevenTenthsOfASecondLater()
     {
         using var arena = new QuietStage();
-        var efc = EffectManager.instance!;
+        var efc = PresentationRun.Of(arena.World.Runtime).Effects!;
         efc.PlayEfc(new Vector3(1, 0, 2), efc.FireEfc);
         var copy = arena.World.Scene.Find("EfcFire(Clone)")!;
         Assert.Equal(new Vector3(1, 0, 2), copy.Transform.Position);
@@ -62,7 +61,7 @@ public class PresentationTests
     public void AFloatingEffectRestsAFifthOfASecondThenDriftsUpTheArenaEachFrame()
     {
         using var arena = new QuietStage();
-        var efc = EffectManager.instance!;
+        var efc = PresentationRun.Of(arena.World.Runtime).Effects!;
         efc.PlayEfc(Vector3.Zero, efc.Critical);
         var copy = arena.World.Scene.Find("EfcCritical(Clone)")!;
         arena.World.StepSeconds(0.2f);

@@ -6,7 +6,6 @@ using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game.Progress;
 
-[Collection(GameCollection.Name)]
 public sealed class AchievementTests
 {
     const string Screen = "Canvas/Results";

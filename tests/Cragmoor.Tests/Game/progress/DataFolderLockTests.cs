@@ -5,7 +5,6 @@ using Cragmoor.Game.Platform.Saving;
 namespace Cragmoor.Tests.Game.Progress;
 
 /// <summary>A lock that cannot be taken: the command says why in one line and does not play on the folder.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DataFolderLockTests : IDisposable
 {
     readonly string _elsewhere = Directory.CreateTempSubdirectory("cragmoor-elsewhere-").FullName;

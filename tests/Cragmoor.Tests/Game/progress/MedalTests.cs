@@ -8,7 +8,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Progress;
 
-[Collection(GameCollection.Name)]
 public sealed class MedalTests
 {
     static readonly MedalTimes Times = new(Bronze: 90f, Silver: 70f, Gold: 60f);
@@ -61,7 +60,7 @@ public sealed class MedalTests
     public void TheSurvivalPopupShowsNoMedal()
     {
         using var world = ShippedGame.Open("Game", 4, developmentMode: true);
-        Cragmoor.Game.Progress.RecordUI.stageClear = true;
+        Cragmoor.Game.StagePlay.StageRun.Of(world.Runtime).ResultRequested = true;
         world.Step(120);
         Assert.NotNull(world.Scene.FindComponent<RecordUI>()!.LastBooking);
         Assert.False(world.Shown("Canvas/ClearPopup/Panel/Medal"));

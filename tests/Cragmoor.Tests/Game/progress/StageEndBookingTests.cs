@@ -6,7 +6,6 @@ using Cragmoor.Tests.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.Progress;
 
-[Collection(GameCollection.Name)]
 public class StageEndBookingTests
 {
     const string Panel = "Canvas/ClearPopup/Panel";
@@ -89,16 +88,16 @@ public class StageEndBookingTests
             saves.SetInt(ProgressKeys.BestCombo, 5);
         });
         stage.StepSeconds(2f);
-        RecordUI.addGold = 4;
-        RecordUI.stuntCount = 3;
-        PlayerController.number = 7; // the combo counter the avatar passes on each frame
+        StageRun.Of(stage.Runtime).GoldTaken = 4;
+        StageRun.Of(stage.Runtime).Stunts = 3;
+        PlayerRun.Of(stage.Runtime).ComboHits = 7; // the combo counter the avatar passes on each frame
         stage.Step();
-        PlayerController.number = 0;
-        MoveImage.ShieldOn = true;
+        PlayerRun.Of(stage.Runtime).ComboHits = 0;
+        PlayerRun.Of(stage.Runtime).ShieldOn = true;
         stage.Kill(10);
 
-        Assert.True(Wobblet.End);
-        Assert.False(MoveImage.ShieldOn);
+        Assert.True(PlayerRun.Of(stage.Runtime).FeverEnding);
+        Assert.False(PlayerRun.Of(stage.Runtime).ShieldOn);
         stage.StepUntil(() => stage.ResultShown, "the result popup");
         stage.StepSeconds(5f); // the count stays at 0: the signal comes every frame
         stage.Runtime.Time.TimeScale = 1f; // as the pause menu's resume does over the open popup
@@ -106,7 +105,7 @@ public class StageEndBookingTests
 
         Assert.Equal(1, stage.Record.StageEnds);
         Assert.Equal(1, stage.Audio.CountOf("StageClear"));
-        Assert.Equal(0.3f, SoundManager.instance!.audio!.Volume);
+        Assert.Equal(0.3f, PresentationRun.Of(stage.Runtime).Sound!.audio!.Volume);
         Assert.Equal(("4", "3", "7"), (stage.Text(Panel + "/Gold/Value"), stage.Text(Panel + "/Stunts/Value"), stage.Text(Panel + "/Combo/Value")));
         var saves = stage.Saves;
         Assert.Equal(104, saves.GetInt(ProgressKeys.HeldGold, 0));
@@ -122,7 +121,7 @@ public class StageEndBookingTests
     public void ADeathDuringTheWaitOpensNoPopupAndBooksNothing()
     {
         using var stage = StageEndStage.Open("1", saves: saves => saves.SetInt(ProgressKeys.HeldGold, 100));
-        RecordUI.addGold = 4;
+        StageRun.Of(stage.Runtime).GoldTaken = 4;
         stage.Kill(10);
         stage.StepSeconds(1f);
         stage.HitAvatar(); // the restart comes 0.8 s later, after the end of the wait

@@ -4,7 +4,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Progress;
 
-[Collection(GameCollection.Name)]
 public sealed class UpgradeShopTests
 {
     const string Shop = "Canvas/Upgrade";

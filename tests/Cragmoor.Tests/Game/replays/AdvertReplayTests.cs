@@ -1,12 +1,12 @@
 using Cragmoor.Engine.Input;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Replays;
+using Cragmoor.Game.Rewards;
 using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-[Collection(GameCollection.Name)]
 public class AdvertReplayTests
 {
     const string Close = "HouseAdvertScreen(Clone)/Card/Close";
@@ -32,7 +32,7 @@ public class AdvertReplayTests
             """);
         world.Step(129);
         Assert.True(world.Runtime.Interstitials().IsLoaded);
-        GameManager.adPan = 5;
+        AdvertRun.Of(world.Runtime).PlaysSinceAdvert = 5;
         world.Step(5);
         Assert.NotNull(adverts!.Showing);
         world.Step(300);

@@ -1,45 +1,79 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
-using Cragmoor.Game;
+using Cragmoor.Engine.Replays;
 using Cragmoor.Game.Replays;
-using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-/// <summary>A replay starts from every class-wide number and flag that play reads; a new one added to the game must be carried too.</summary>
-[Collection(GameCollection.Name)]
+/// <summary>What a replay starts from besides the seed: written and read whole, in the order replays have always stored it.</summary>
 public class CarriedStateTests
 {
-    // Sound switches, the title's own counters and the video handlers' once-per-run flag: they change what is heard or shown on the title, never play.
-    static readonly string[] NotPlay = ["SoundManager.isSfxMute", "SoundManager.isBGMute", "MainUI.num", "NextTime.AppOneCount", "Test.Ones"];
+    static readonly ParameterInfo[] Values = typeof(CarriedState).GetConstructors()[0].GetParameters();
+
+    /// <summary>A state with only value <paramref name="index"/> away from a fresh run's (a count of 100 + index, a flag set).</summary>
+    static CarriedState OnlySet(int index) => (CarriedState)typeof(CarriedState).GetConstructors()[0].Invoke(
+        Values.Select((p, i) => i != index ? (p.ParameterType == typeof(bool) ? false : 0) : p.ParameterType == typeof(bool) ? true : (object)(100 + index)).ToArray());
+
+    // The order replays recorded before the run's state moved onto the runtime store them in.
+    static readonly string[] StoredOrder =
+    [
+        "Kills", "BallsPaused", "AddBallsRequested", "SurvivalLevel", "SecondsSinceAdvert", "PlaysSinceAdvert", "ContinueEarned",
+        "ResultRequested", "ContinuePopupRequested", "PopupSoundPlayed", "Combo", "GoldTaken", "Stunts",
+        "ChoiceBallsMove", "CoinsChase", "FeverOn", "FeverEnding", "ComboHits", "ComboShown", "FramesSinceMatch", "ShieldOn", "OpenUpgradeShop",
+    ];
+
+    /// <summary>The numbers <paramref name="state"/> writes, and what reading them back gives.</summary>
+    static (int[] Stored, CarriedState Read) RoundTrip(CarriedState state)
+    {
+        var tape = new ByteTape();
+        state.Write(tape);
+        var raw = new TapeReader(tape.Bytes);
+        var values = new int[raw.Count(100)];
+        for (int i = 0; i < values.Length; i++) values[i] = raw.Int();
+        var reader = new TapeReader(tape.Bytes);
+        return (values, CarriedState.Read(ref reader));
+    }
 
     [Fact]
-    public void EveryClassWideNumberAndFlagButTheSoundAndTitleOnesIsCarriedIntoAReplay()
+    public void EachValueIsStoredInItsPlaceAndComesBackWhole()
     {
-        var fields = typeof(GameManager).Assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType.IsValueType)
-            .ToList();
-        try
+        Assert.Equal(StoredOrder, Values.Select(p => p.Name));
+        for (int i = 0; i < Values.Length; i++)
         {
-            for (int i = 0; i < fields.Count; i++) fields[i].SetValue(null, Stale(fields[i].FieldType, i));
-            var carried = CarriedState.Capture();
-            ClassWideState.ResetForNewRun();
-            CarriedState.Restore(carried);
-
-            var lost = fields.Where((f, i) => !Equals(f.GetValue(null), Stale(f.FieldType, i))).Select(f => f.DeclaringType!.Name + "." + f.Name);
-            Assert.Equal(NotPlay.Order(StringComparer.Ordinal), lost.Order(StringComparer.Ordinal));
-        }
-        finally
-        {
-            ClassWideState.ResetForNewRun();
+            var state = OnlySet(i);
+            var (stored, read) = RoundTrip(state);
+            Assert.Equal(Enumerable.Range(0, Values.Length).Select(j => j != i ? 0 : Values[i].ParameterType == typeof(bool) ? 1 : 100 + i), stored);
+            Assert.Equal(state, read);
         }
     }
 
-    /// <summary>A value no fresh start has, and another for each field, so that two swapped fields show.</summary>
-    static object Stale(Type type, int i) =>
-        type == typeof(bool) ? true
-        : type == typeof(int) ? 100 + i
-        : throw new InvalidOperationException("a class-wide " + type.Name + ": carry it in CarriedState");
+    [Fact]
+    public void EachValueIsPutIntoTheRunAndTakenBackFromIt()
+    {
+        for (int i = 0; i < Values.Length; i++)
+        {
+            using var world = new TestWorld(_ => { });
+            var state = OnlySet(i);
+            state.Restore(world.Runtime);
+            Assert.Equal(state, CarriedState.Capture(world.Runtime));
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 2 }, "carried value 1 is 2")]
+    [InlineData(new[] { -1 }, "carried value 0 is -1")]
+    [InlineData(new int[0], "21 carried values where 22 are kept")]
+    public void AValueNoPlayStartsFromIsRefused(int[] start, string why)
+    {
+        var tape = new ByteTape();
+        tape.Count(start.Length == 0 ? 21 : 22);
+        foreach (var v in start) tape.Int(v);
+        for (int i = start.Length; i < 22; i++) tape.Int(0);
+        var error = Assert.Throws<TapeException>(() =>
+        {
+            var reader = new TapeReader(tape.Bytes);
+            CarriedState.Read(ref reader);
+        });
+        Assert.Equal(why, error.Message);
+    }
 }

@@ -3,7 +3,6 @@ using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-[Collection(GameCollection.Name)]
 public sealed class ReplayFolderTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("cragmoor-replays-").FullName;

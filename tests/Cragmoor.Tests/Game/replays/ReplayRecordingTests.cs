@@ -8,7 +8,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-[Collection(GameCollection.Name)]
 public class ReplayRecordingTests
 {
     // Tilts every way, taps, shakes and a pause from the in-stage menu: what a player does.

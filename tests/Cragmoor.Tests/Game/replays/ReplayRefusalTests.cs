@@ -3,7 +3,6 @@ using Cragmoor.Game.Replays;
 
 namespace Cragmoor.Tests.Game.Replays;
 
-[Collection(GameCollection.Name)]
 public sealed class ReplayRefusalTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("cragmoor-replay-").FullName;
@@ -27,7 +26,6 @@ public sealed class ReplayRefusalTests : IDisposable
         { "another version", f => (f with { GameVersion = "0.0.1" }).ToBytes(), "recorded by Cragmoor 0.0.1; this is" },
         { "no play scene", f => (f with { Scene = "../../etc/passwd" }).ToBytes(), "'../../etc/passwd' is no play scene" },
         { "frames that do not parse", f => (f with { Tape = [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] }).ToBytes(), "damaged replay: a count runs on" },
-        { "a flag that is no flag", f => (f with { Carried = [f.Carried[0], 2, .. f.Carried.Skip(2)] }).ToBytes(), "damaged replay: carried value 1 is 2" },
         { "a click on nothing", f => (f with { Tape = [0x00, .. ClickOn("Canvas/NoSuchButton"), .. Enumerable.Repeat((byte)0, f.End.Frames - 1)] }).ToBytes(), "frame 1 cannot be played: click 'Canvas/NoSuchButton': no UI element" },
         { "fewer frames than promised", f => (f with { End = f.End with { Frames = f.End.Frames + 1 } }).ToBytes(), "damaged replay: it ends in the middle" },
     };

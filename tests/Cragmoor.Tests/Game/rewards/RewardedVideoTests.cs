@@ -1,4 +1,5 @@
 using Cragmoor.Engine.Hosting;
+using Cragmoor.Game.Platform;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.Rewards;
@@ -6,7 +7,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Rewards;
 
-[Collection(GameCollection.Name)]
 public class RewardedVideoTests
 {
     const string VideoButton = "Canvas/MainTitle/Video";

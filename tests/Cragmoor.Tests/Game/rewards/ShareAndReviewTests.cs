@@ -4,7 +4,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Rewards;
 
-[Collection(GameCollection.Name)]
 public class ShareAndReviewTests
 {
     const string StorePage = "https://cragmoor.example/store/cragmoor";

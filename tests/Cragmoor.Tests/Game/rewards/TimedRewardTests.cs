@@ -7,7 +7,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Rewards;
 
-[Collection(GameCollection.Name)]
 public class TimedRewardTests
 {
     const string Label = "Canvas/MainTitle/TimeReward/Time";

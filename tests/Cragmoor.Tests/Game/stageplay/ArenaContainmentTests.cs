@@ -3,7 +3,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.StagePlay;
 
 /// <summary>Long plays of shipped scenes: what the walls are there to hold never leaves the floor.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ArenaContainmentTests
 {
     // The walls' inner faces.

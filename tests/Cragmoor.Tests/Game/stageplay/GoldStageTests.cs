@@ -10,7 +10,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public sealed class GoldStageTests
 {
     [Fact]
@@ -23,13 +22,13 @@ public sealed class GoldStageTests
             scene.Add(carrier, awaken: false);
         }, sceneName: "GoldStage");
 
-        world.StepUntil(() => RecordUI.stageClear, maxFrames: 60 * 40, what: "the gold stage's end");
+        world.StepUntil(() => StageRun.Of(world.Runtime).ResultRequested, maxFrames: 60 * 40, what: "the gold stage's end");
         float now = world.Runtime.Time.Now;
         Assert.True(now > 30f && now - 1f / 60f <= 30f, $"ended at {now}");
 
-        RecordUI.stageClear = false; // taken, as the result popup does
+        StageRun.Of(world.Runtime).ResultRequested = false; // taken, as the result popup does
         world.Step();
-        Assert.True(RecordUI.stageClear);
+        Assert.True(StageRun.Of(world.Runtime).ResultRequested);
     }
 
     // Real play in a small arena: the fairy rolls up into the goal, and the stage ends 2 s after she touches it.
@@ -50,9 +49,9 @@ public sealed class GoldStageTests
 
         world.StepUntil(() => fairy.Transform.Position.Z > goalZ - 0.8f - PhysicsScenes.BallRadius, maxFrames: 600, what: "the fairy reaching the goal");
         float touched = world.Runtime.Time.Now;
-        Assert.False(RecordUI.stageClear);
+        Assert.False(StageRun.Of(world.Runtime).ResultRequested);
 
-        world.StepUntil(() => RecordUI.stageClear, maxFrames: 300, what: "the end after the goal");
+        world.StepUntil(() => StageRun.Of(world.Runtime).ResultRequested, maxFrames: 300, what: "the end after the goal");
         Assert.InRange(world.Runtime.Time.Now - touched, 2f - 1f / 60f, 2f + 2f / 60f);
     }
 
@@ -75,7 +74,7 @@ public sealed class GoldStageTests
 
         // No kill target clears it: only the time or the goal do.
         world.StepSeconds(5f);
-        Assert.False(RecordUI.stageClear);
+        Assert.False(StageRun.Of(world.Runtime).ResultRequested);
     }
 
     [Fact]
@@ -90,7 +89,7 @@ public sealed class GoldStageTests
         world.StepUntil(() => popup.ActiveSelf, maxFrames: (int)(60 * playTime), what: "the goal ending the stage");
 
         Assert.True(world.Runtime.Time.Now < playTime - 5f, "ended by the goal, well before the time");
-        Assert.True(RecordUI.addGold >= 1, "the coin in the middle of the trail");
+        Assert.True(StageRun.Of(world.Runtime).GoldTaken >= 1, "the coin in the middle of the trail");
     }
 
     [Theory]
@@ -111,10 +110,10 @@ public sealed class GoldStageTests
         var (titleAt, titleSize) = panel.Find("Buttons/Title")!.GameObject.GetComponent<UiRect>()!.CanvasRect;
         Assert.Equal(panelAt.X + panelSize.X / 2f, (retryAt.X + titleAt.X + titleSize.X) / 2f, 1f); // no gap where Next would be
 
-        string gold = RecordUI.addGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string gold = StageRun.Of(world.Runtime).GoldTaken.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(gold, world.TextAt("Canvas/ClearPopup/Panel/Gold/Value"));
         Assert.Equal(gold, world.TextAt("Canvas/ClearPopup/Panel/BestGold/Value")); // the first play is the best
-        Assert.Equal(RecordUI.addGold, world.Saves().GetInt(ProgressKeys.BestGold(scene), 0));
+        Assert.Equal(StageRun.Of(world.Runtime).GoldTaken, world.Saves().GetInt(ProgressKeys.BestGold(scene), 0));
         Assert.Equal(0, world.Saves().GetInt(ProgressKeys.KillsTotal, 0)); // no monster came, so no kill is booked
     }
 
@@ -127,7 +126,7 @@ public sealed class GoldStageTests
         world.StepSeconds(5f);
         Assert.Equal(ClockText.Format(0, (int)playTime - 5, red: false), world.TextAt("Canvas/HUD/Countdown/Time"));
 
-        RecordUI.addGold = 7; // as coins taken add to it
+        StageRun.Of(world.Runtime).GoldTaken = 7; // as coins taken add to it
         world.Step();
         Assert.Equal("7", world.TextAt("Canvas/HUD/Kills"));
     }

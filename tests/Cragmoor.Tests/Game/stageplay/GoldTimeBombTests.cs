@@ -11,7 +11,6 @@ using static Cragmoor.Tests.Game.GoldWorlds;
 namespace Cragmoor.Tests.Game.StagePlay;
 
 // In gold stage 1 no balls, monsters or bombs of its own come during these few seconds.
-[Collection(GameCollection.Name)]
 public sealed class GoldTimeBombTests
 {
     static readonly Vector3 FairySpot = new(0f, 0.25f, -5f);
@@ -86,7 +85,7 @@ public sealed class GoldTimeBombTests
         var fairy = Fairy(world);
         var bomb = Bomb(world, fairy.Transform.Position);
         var timeBoom = bomb.GetComponent<TimeBoom>()!;
-        MoveImage.ShieldOn = shieldRunning;
+        PlayerRun.Of(world.Runtime).ShieldOn = shieldRunning;
         world.StepSeconds(5.9f);
         Assert.True(timeBoom.boom);
         if (shieldTouchedFirst)
@@ -101,7 +100,7 @@ public sealed class GoldTimeBombTests
 
         var gm = world.Runtime.Find("GameManager")!.GetComponent<GameManager>()!;
         Assert.Equal(!dies, fairy.ActiveSelf);
-        Assert.Equal(dies, gm.reStart);
+        Assert.Equal(dies, gm.Play().AvatarHit);
         Assert.Equal(dies ? 1 : 0, Sounds(world).CountOf("Die"));
         Assert.Equal(dies ? 2 : 1, Sounds(world).CountOf("TimeBoomBoom"));
         var blast = world.Scene.Objects.Where(o => o.Name == "EfcBoom(Clone)").ToArray();
@@ -136,7 +135,7 @@ public sealed class GoldTimeBombTests
         var bombs = new[] { Bomb(world, AwayFromTheFairy), Bomb(world, -AwayFromTheFairy) };
         world.StepSeconds(2f);
 
-        RecordUI.stageClear = true;
+        StageRun.Of(world.Runtime).ResultRequested = true;
         world.Step();
 
         Assert.All(bombs, b => Assert.False(b.IsAlive));

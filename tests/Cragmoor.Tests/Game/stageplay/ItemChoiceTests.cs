@@ -5,7 +5,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public sealed class ItemChoiceTests
 {
     /// <summary>Thirteen items that differ only by name, so that the created ones tell their index.</summary>
@@ -51,7 +50,7 @@ public sealed class ItemChoiceTests
         using var world = ProbeStage(seed);
         var recorder = new Recorder(world);
         var early = recorder.Play(200f);
-        GameManager.MobPoint = 2;
+        StageRun.Of(world.Runtime).Kills = 2;
         var late = recorder.Play(600f);
         var all = early.Concat(late).ToList();
 
@@ -73,7 +72,7 @@ public sealed class ItemChoiceTests
     {
         using var world = ProbeStage(3, oneFireMonster);
         world.Step();
-        GameManager.MobPoint = world.GM().killNum - 1;
+        StageRun.Of(world.Runtime).Kills = world.GM().Play().KillTarget - 1;
         var indices = new Recorder(world).Play(400f).Select(c => c.Index).ToList();
 
         foreach (int i in never) Assert.DoesNotContain(i, indices);

@@ -7,7 +7,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public sealed class PlayContentTests
 {
     public static TheoryData<string> PlayScenes => new(BuildList.Names.Where(n => n is not ("Title" or "EmptyPass")));

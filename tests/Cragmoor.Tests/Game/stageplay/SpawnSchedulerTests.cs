@@ -3,7 +3,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public sealed class SpawnSchedulerTests
 {
     /// <summary>Steps until <paramref name="appeared"/> holds and returns the game time of that frame.</summary>
@@ -76,17 +75,17 @@ public sealed class SpawnSchedulerTests
     {
         using var world = Arena.Open("3", gm => { Arena.Silence(gm); gm.Balls.On = true; gm.Balls.Elements = fireOnly ? BallElements.Fire : BallElements.Both; });
         world.StepSeconds(3f);
-        GameManager.ballStop = true;
+        StageRun.Of(world.Runtime).BallsPaused = true;
         world.Step();
         int before = PlayTally.Of(world.Runtime).BallsSpawned;
         world.StepSeconds(1f);
-        GameManager.ballStop = true; // set again: the first release still stands
+        StageRun.Of(world.Runtime).BallsPaused = true; // set again: the first release still stands
         world.StepSeconds(1.45f);
         int during = PlayTally.Of(world.Runtime).BallsSpawned - before;
         Assert.Equal(holds, during == 0);
-        Assert.True(GameManager.ballStop);
+        Assert.True(StageRun.Of(world.Runtime).BallsPaused);
         world.StepSeconds(0.1f);
-        Assert.False(GameManager.ballStop);
+        Assert.False(StageRun.Of(world.Runtime).BallsPaused);
         world.StepSeconds(2f);
         Assert.True(PlayTally.Of(world.Runtime).BallsSpawned > before + during, "balls come again once it is released");
     }
@@ -125,10 +124,10 @@ public sealed class SpawnSchedulerTests
     {
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; gm.Monsters.KillTarget = 3; }, keepMonsters: true);
         var gm = world.GM();
-        Assert.Equal(2, gm.regenCount);
+        Assert.Equal(2, gm.Play().MonstersPlaced);
         world.StepSeconds(60f);
         Assert.Equal(1, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
-        Assert.Equal(3, gm.regenCount);
+        Assert.Equal(3, gm.Play().MonstersPlaced);
     }
 
     [Fact]
@@ -137,11 +136,11 @@ public sealed class SpawnSchedulerTests
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; }, keepMonsters: true);
         var gm = world.GM();
         world.StepSeconds(2.1f);
-        Assert.True(gm.FireMobgen);
-        gm.Monsters.KillTarget = gm.regenCount;
+        Assert.True(gm.Play().FireMonsterComing);
+        gm.Monsters.KillTarget = gm.Play().MonstersPlaced;
         world.StepSeconds(5f);
         Assert.Equal(0, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
-        Assert.Equal(gm.Monsters.KillTarget + 1, gm.regenCount);
-        Assert.False(gm.FireMobgen);
+        Assert.Equal(gm.Monsters.KillTarget + 1, gm.Play().MonstersPlaced);
+        Assert.False(gm.Play().FireMonsterComing);
     }
 }

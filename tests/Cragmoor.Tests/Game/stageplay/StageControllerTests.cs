@@ -7,28 +7,34 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public class StageControllerTests
 {
     [Fact]
     public void SetUpCountsTheScenesMonstersAsPlacedAndShowsTheKillTarget()
     {
-        GameManager.MobPoint = 5;
-        GameManager.HeddenItem2open = true;
-        using var world = ShippedGame.Open("1");
+        // What an earlier stage of the run left behind.
+        using var world = ShippedGame.Open("1", services: run =>
+        {
+            StageRun.Of(run).Kills = 5;
+            StageRun.Of(run).AddBallsRequested = true;
+            StagePlayState.Of(run).AvatarHit = true;
+            StagePlayState.Of(run).ContinueOffered = true;
+            StagePlayState.Of(run).LevelsGiven[0] = true;
+        });
         var gm = world.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
-        Assert.Equal(2, gm.regenCount);
-        Assert.Equal(0, GameManager.MobPoint);
-        Assert.False(GameManager.HeddenItem2open);
-        Assert.Equal(10, gm.killNum);
-        Assert.Equal(15f, gm.runningTime);
-        Assert.Equal(10, gm.overlapNum);
+        Assert.Equal(2, gm.Play().MonstersPlaced);
+        Assert.Equal(0, StageRun.Of(world.Runtime).Kills);
+        Assert.False(StageRun.Of(world.Runtime).AddBallsRequested);
+        Assert.False(gm.Play().AvatarHit || gm.Play().ContinueOffered || gm.Play().LevelsGiven[0]);
+        Assert.Equal(10, gm.Play().KillTarget);
+        Assert.Equal(15f, gm.Play().SecondsLeft);
+        Assert.Equal(10, gm.Play().LastItemChoice);
         Assert.Equal("10", world.Runtime.Find("Kills")!.GetComponent<Text>()!.Value);
-        GameManager.MobPoint = 3;
+        StageRun.Of(world.Runtime).Kills = 3;
         world.Step();
-        Assert.Equal(7, gm.killNumText);
+        Assert.Equal(7, gm.Play().KillsToGo);
         Assert.Equal("7", world.Runtime.Find("Kills")!.GetComponent<Text>()!.Value);
-        GameManager.MobPoint = 14;
+        StageRun.Of(world.Runtime).Kills = 14;
         world.Step();
         Assert.Equal("0", world.Runtime.Find("Kills")!.GetComponent<Text>()!.Value);
     }
@@ -39,10 +45,10 @@ public class StageControllerTests
     public void KeyKAddsAKillOnlyInDevelopmentMode(bool dev, int kills)
     {
         using var arena = new QuietStage(developmentMode: dev);
-        GameManager.MobPoint = 0;
+        StageRun.Of(arena.World.Runtime).Kills = 0;
         arena.World.Runtime.Input.QueuePress(Key.K);
         arena.World.Step();
-        Assert.Equal(kills, GameManager.MobPoint);
+        Assert.Equal(kills, StageRun.Of(arena.World.Runtime).Kills);
     }
 
     [Theory]
@@ -60,14 +66,14 @@ public class StageControllerTests
     public void TheBallStopIsReleasedTwoAndAHalfSecondsAfterTheFrameThatFirstSawIt()
     {
         using var arena = new QuietStage();
-        GameManager.ballStop = true;
+        StageRun.Of(arena.World.Runtime).BallsPaused = true;
         arena.World.Step();
         arena.World.StepSeconds(1f);
-        GameManager.ballStop = true; // set again meanwhile: no new release
+        StageRun.Of(arena.World.Runtime).BallsPaused = true; // set again meanwhile: no new release
         arena.World.StepSeconds(1.45f);
-        Assert.True(GameManager.ballStop);
+        Assert.True(StageRun.Of(arena.World.Runtime).BallsPaused);
         arena.World.Step(4);
-        Assert.False(GameManager.ballStop);
+        Assert.False(StageRun.Of(arena.World.Runtime).BallsPaused);
     }
 
     [Theory]

@@ -1,12 +1,12 @@
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Rewards;
 using Cragmoor.Game.StagePlay;
 using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public class StageEndAdvertTests
 {
     /// <summary>An advertising service whose interstitials are always loaded; it counts the showings.</summary>
@@ -61,7 +61,7 @@ public class StageEndAdvertTests
         using var stage = StageEndStage.Open("1");
         var ads = new CountingAdvertising();
         stage.Runtime.Register<IAdvertising>(ads);
-        GameManager.adPan = 5; // the first scene below shows one
+        AdvertRun.Of(stage.Runtime).PlaysSinceAdvert = 5; // the first scene below shows one
 
         Assert.Equal(expected, ScenesWithAdverts(stage, ads, 11, playSeconds));
     }
@@ -72,14 +72,14 @@ public class StageEndAdvertTests
         using var stage = StageEndStage.Open("GoldStage", gm => gm.Mode = StageMode.Gold);
         var ads = new CountingAdvertising();
         stage.Runtime.Register<IAdvertising>(ads);
-        GameManager.adTime = 70;
-        GameManager.adPan = 4;
+        AdvertRun.Of(stage.Runtime).SecondsSinceAdvert = 70;
+        AdvertRun.Of(stage.Runtime).PlaysSinceAdvert = 4;
 
         stage.Runtime.Scenes.LoadNow("GoldStage");
         stage.StepSeconds(6f);
 
         Assert.Equal(0, ads.Shown);
-        Assert.Equal((0, 1), (GameManager.adTime, GameManager.adPan));
+        Assert.Equal((0, 1), (AdvertRun.Of(stage.Runtime).SecondsSinceAdvert, AdvertRun.Of(stage.Runtime).PlaysSinceAdvert));
     }
 
     [Fact]
@@ -87,14 +87,14 @@ public class StageEndAdvertTests
     {
         using var stage = StageEndStage.Open("1");
         stage.StepSeconds(5f);
-        Assert.Equal(4, GameManager.adTime);
+        Assert.Equal(4, AdvertRun.Of(stage.Runtime).SecondsSinceAdvert);
 
         stage.Kill(10);
         stage.StepUntil(() => stage.ResultShown, "the result popup");
-        int counted = GameManager.adTime;
+        int counted = AdvertRun.Of(stage.Runtime).SecondsSinceAdvert;
         stage.StepSeconds(10f);
 
-        Assert.Equal(counted, GameManager.adTime);
+        Assert.Equal(counted, AdvertRun.Of(stage.Runtime).SecondsSinceAdvert);
     }
 
     [Fact]
@@ -131,6 +131,6 @@ public class StageEndAdvertTests
         Assert.Equal("EmptyPass", loaded[0]);
         Assert.Contains(loaded[1], new[] { "GoldStage", "GoldStage2", "GoldStage3", "GoldStage4" });
         Assert.Equal(1, world.Runtime.SaveData().GetInt(ProgressKeys.RewardResetTime, 0));
-        Assert.False(GameManager.aginGameOn);
+        Assert.False(StageRun.Of(world.Runtime).ContinueEarned);
     }
 }

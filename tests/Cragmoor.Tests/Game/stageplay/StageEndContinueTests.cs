@@ -1,9 +1,9 @@
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.Rewards;
 using Cragmoor.Game.StagePlay;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public class StageEndContinueTests
 {
     const string Survival = "Canvas/ClearPopup/Panel/Survival";
@@ -52,9 +52,9 @@ public class StageEndContinueTests
             saves.SetInt(ProgressKeys.Exp, 1000);
         });
         stage.Kill(3);
-        GameManager.StageLv = 2;
-        RecordUI.addGold = 7;
-        RecordUI.stuntCount = 2;
+        StageRun.Of(stage.Runtime).SurvivalLevel = 2;
+        StageRun.Of(stage.Runtime).GoldTaken = 7;
+        StageRun.Of(stage.Runtime).Stunts = 2;
 
         EndRun(stage);
         AssertTotals(stage, held: 107, earned: 507, kills: 43, stunts: 8, exp: 1018);
@@ -69,12 +69,12 @@ public class StageEndContinueTests
 
         EndRun(stage);
         AssertOffers(stage, gold: true, advert: false);
-        GameManager.adTime = 30;
-        GameManager.adPan = 3;
+        AdvertRun.Of(stage.Runtime).SecondsSinceAdvert = 30;
+        AdvertRun.Of(stage.Runtime).PlaysSinceAdvert = 3;
         stage.Click(Survival + "/ContinueButton");
         Assert.False(stage.ResultShown);
         AssertTotals(stage, held: 100 - 35, earned: 500, kills: 40, stunts: 6, exp: 1000);
-        Assert.Equal((0, 0), (GameManager.adTime, GameManager.adPan));
+        Assert.Equal((0, 0), (AdvertRun.Of(stage.Runtime).SecondsSinceAdvert, AdvertRun.Of(stage.Runtime).PlaysSinceAdvert));
 
         EndRun(stage);
         AssertOffers(stage, gold: false, advert: false);
@@ -89,8 +89,8 @@ public class StageEndContinueTests
         using var stage = StageEndStage.Open("Game", SurvivalPlay(60f));
         stage.Kill(2);
         EndRun(stage);
-        GameManager.adTime = 30;
-        GameManager.adPan = 3;
+        AdvertRun.Of(stage.Runtime).SecondsSinceAdvert = 30;
+        AdvertRun.Of(stage.Runtime).PlaysSinceAdvert = 3;
 
         stage.GM.ContinueButton();
         stage.Step();
@@ -98,7 +98,7 @@ public class StageEndContinueTests
         Assert.True(stage.ResultShown);
         Assert.Equal(0f, stage.TimeScale);
         Assert.Equal(0, stage.Saves.GetInt(ProgressKeys.HeldGold, 0));
-        Assert.Equal((0, 0), (GameManager.adTime, GameManager.adPan));
+        Assert.Equal((0, 0), (AdvertRun.Of(stage.Runtime).SecondsSinceAdvert, AdvertRun.Of(stage.Runtime).PlaysSinceAdvert));
     }
 
     static void EndRun(StageEndStage stage)

@@ -1,10 +1,10 @@
 using Cragmoor.Game.Platform.Settings;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public class StageEndRestartTests
 {
     [Fact]
@@ -19,10 +19,10 @@ public class StageEndRestartTests
 
         Assert.InRange(took, 0.8f, 0.8f + 2f / 60f);
         Assert.Equal("1", stage.Runtime.Scenes.ActiveName);
-        Assert.Equal(0, GameManager.MobPoint);
+        Assert.Equal(0, StageRun.Of(stage.Runtime).Kills);
         Assert.Equal("10", stage.Text("Canvas/HUD/Kills"));
         Assert.True(stage.Avatar.ActiveSelf);
-        Assert.False(stage.GM.reStart);
+        Assert.False(stage.GM.Play().AvatarHit);
     }
 
     [Fact]
@@ -127,19 +127,19 @@ public class StageEndRestartTests
         Assert.False(stage.ContinueShown);
         Assert.True(stage.Avatar.ActiveSelf);
         Assert.Equal(1f, stage.TimeScale);
-        Assert.False(RecordUI.one);
+        Assert.False(StageRun.Of(stage.Runtime).PopupSoundPlayed);
         Assert.True(stage.GM.DeadTimeOn);
         // The continue popup booked nothing, so nothing is taken back.
         Assert.Equal(50, stage.Saves.GetInt(ProgressKeys.HeldGold, 0));
-        float left = stage.GM.runningTime;
+        float left = stage.GM.Play().SecondsLeft;
         stage.StepSeconds(1f);
-        Assert.Equal(left - 1f, stage.GM.runningTime, 0.02f);
+        Assert.Equal(left - 1f, stage.GM.Play().SecondsLeft, 0.02f);
 
         stage.HitAvatar();
         stage.StepUntilReloaded();
 
         Assert.NotSame(firstScene, stage.Scene);
-        Assert.False(stage.GM.aginCount);
+        Assert.False(stage.GM.Play().ContinueOffered);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class StageEndRestartTests
             gm.Clock.Seconds = 13f;
         });
         stage.Step();
-        stage.StepUntil(() => stage.GM.runningTime <= 12f, "12 s left");
+        stage.StepUntil(() => stage.GM.Play().SecondsLeft <= 12f, "12 s left");
         stage.HitAvatar();
 
         float took = stage.StepUntilReloaded();

@@ -3,7 +3,6 @@ using Cragmoor.Desktop.Cli;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
-[Collection(GameCollection.Name)]
 public class StageEndSimulateTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Cragmoor.Testing;
 namespace Cragmoor.Tests.Game.StagePlay;
 
 /// <summary>A stage played the way a new player meets it: intro panel, play, result popup, next stage.</summary>
-[Collection(GameCollection.Name)]
 public class StageFlowTests
 {
     [Fact]

@@ -4,11 +4,11 @@ using Cragmoor.Engine.Input;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Progress;
 using Cragmoor.Game.StagePlay;
+using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.StagePlay;
 
 /// <summary>The survival scene as shipped, its spawners quiet, kills made one a frame by the developer key.</summary>
-[Collection(GameCollection.Name)]
 public class SurvivalLevelTests
 {
     const string Caption = "Canvas/LevelCaption";
@@ -31,7 +31,7 @@ public class SurvivalLevelTests
 
     static void KillUpTo(StageEndStage stage, int kills)
     {
-        while (GameManager.MobPoint < kills) stage.Kill(1);
+        while (StageRun.Of(stage.Runtime).Kills < kills) stage.Kill(1);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class SurvivalLevelTests
     {
         using var stage = StageEndStage.Open("Game");
         Assert.Equal(new Shower(0, 0, 0, 0), StepAndWatch(stage));
-        Assert.Equal(1, GameManager.StageLv);
+        Assert.Equal(1, StageRun.Of(stage.Runtime).SurvivalLevel);
         Assert.Equal("Lv 1", stage.Text("Canvas/HUD/Kills"));
         Assert.True(stage.Object(Caption).ActiveSelf);
         Assert.Equal("Level 1", stage.Text(Caption));
@@ -65,7 +65,7 @@ public class SurvivalLevelTests
         stage.Runtime.Input.QueuePress(Key.K);
         var shower = StepAndWatch(stage);
 
-        Assert.Equal(level, GameManager.StageLv);
+        Assert.Equal(level, StageRun.Of(stage.Runtime).SurvivalLevel);
         Assert.Equal($"Lv {level}", stage.Text("Canvas/HUD/Kills"));
         // k coins, one auto-collect token, k sounds and k gold effects, all in the one frame.
         Assert.Equal(coins == 0 ? new Shower(0, 0, 0, 0) : new Shower(coins, 1, coins, coins), shower);
@@ -77,14 +77,14 @@ public class SurvivalLevelTests
         using var stage = StageEndStage.Open("Game");
         stage.Step();
         stage.Kill(1);
-        StepAndWatch(stage, () => GameManager.MobPoint += 2);
+        StepAndWatch(stage, () => StageRun.Of(stage.Runtime).Kills += 2);
 
-        Assert.Equal(2, GameManager.StageLv); // 3 kills, one lower than the table's 3
+        Assert.Equal(2, StageRun.Of(stage.Runtime).SurvivalLevel); // 3 kills, one lower than the table's 3
         Assert.Equal(1, stage.GM.FireMobRegenType);
         KillUpTo(stage, 10);
         Assert.Equal(1, stage.GM.FireMobRegenType);
         stage.Kill(1);
-        Assert.Equal((3, 7), (stage.GM.FireMobRegenType, GameManager.StageLv));
+        Assert.Equal((3, 7), (stage.GM.FireMobRegenType, StageRun.Of(stage.Runtime).SurvivalLevel));
     }
 
     [Fact]
@@ -113,14 +113,14 @@ public class SurvivalLevelTests
         });
         stage.Step();
         var gm = stage.GM;
-        gm.ballTimeMin = 0.25f; // harder than level 4's 0.4, softer than level 24's 0.2
+        gm.Play().BallIntervalMin = 0.25f; // harder than level 4's 0.4, softer than level 24's 0.2
         KillUpTo(stage, 23);
-        Assert.Equal((0.25f, 0.8f), (gm.ballTimeMin, gm.ballTimeMax));
+        Assert.Equal((0.25f, 0.8f), (gm.Play().BallIntervalMin, gm.Play().BallIntervalMax));
         Assert.True(gm.TimeBoomOn && gm.LightTimeOn);
         Assert.Equal((3, 3, 2), (gm.FireMobRegenType, gm.WaterMobRegenType, gm.NaviMobMax));
 
         KillUpTo(stage, 80);
-        Assert.Equal((0.2f, 0.7f), (gm.ballTimeMin, gm.ballTimeMax));
+        Assert.Equal((0.2f, 0.7f), (gm.Play().BallIntervalMin, gm.Play().BallIntervalMax));
         Assert.Equal((3, 2, 2), (gm.FireMobMax, gm.WaterMobMax, gm.NaviMobMax));
     }
 
@@ -129,14 +129,14 @@ public class SurvivalLevelTests
     {
         using var stage = StageEndStage.Open("Game");
         stage.Step();
-        GameManager.MobPoint = 198;
+        StageRun.Of(stage.Runtime).Kills = 198;
         stage.Step(); // the default row of 198
-        int level = GameManager.StageLv;
+        int level = StageRun.Of(stage.Runtime).SurvivalLevel;
 
         KillUpTo(stage, 204);
-        Assert.Equal(level + 2, GameManager.StageLv); // 201 and 204
+        Assert.Equal(level + 2, StageRun.Of(stage.Runtime).SurvivalLevel); // 201 and 204
         stage.Step(30);
-        Assert.Equal(level + 2, GameManager.StageLv);
+        Assert.Equal(level + 2, StageRun.Of(stage.Runtime).SurvivalLevel);
 
         stage.HitAvatar();
         stage.StepUntil(() => stage.ResultShown, "the result popup");
@@ -144,12 +144,12 @@ public class SurvivalLevelTests
         Assert.Equal(204 * (level + 2) * 3, stage.Saves.GetInt(ProgressKeys.Exp, 0));
         stage.Click("Canvas/ClearPopup/Panel/Survival/ContinueButton2");
         stage.Step(30);
-        Assert.Equal(level + 2, GameManager.StageLv);
+        Assert.Equal(level + 2, StageRun.Of(stage.Runtime).SurvivalLevel);
 
         var shower = StepAndWatch(stage, () => stage.Runtime.Input.QueuePress(Key.K));
         Assert.Equal(new Shower(0, 0, 0, 0), shower); // 205
         KillUpTo(stage, 207);
-        Assert.Equal(level + 3, GameManager.StageLv);
+        Assert.Equal(level + 3, StageRun.Of(stage.Runtime).SurvivalLevel);
     }
 
     [Fact]
@@ -160,13 +160,13 @@ public class SurvivalLevelTests
         var gm = stage.GM;
         Assert.Equal((1, 1, 0), (gm.FireMobMax, gm.WaterMobMax, gm.NaviMobMax));
         Assert.True(gm.DeadTimeOn && gm.Monsters.Chasers); // the chaser comes when the table opens its cap
-        Assert.Equal(1200f, gm.runningTime, 0.1f);
+        Assert.Equal(1200f, gm.Play().SecondsLeft, 0.1f);
 
         var monster = stage.Runtime.Spawn(stage.Runtime.Templates.Get(SceneObjectNames.WaterMonster)).GetComponent<Monster>()!;
         stage.Step();
         monster.hp = 0;
         stage.Step();
-        Assert.Equal(1, GameManager.MobPoint);
+        Assert.Equal(1, StageRun.Of(stage.Runtime).Kills);
         Assert.NotNull(stage.Scene.Find("ItemTime(Clone)"));
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.Balls.Gold;
 using Cragmoor.Game.Progress;
+using Cragmoor.Game.StagePlay;
 using static Cragmoor.Tests.Game.GoldWorlds;
 
 namespace Cragmoor.Tests.Game.Balls.Gold;
 
-[Collection(GameCollection.Name)]
 public sealed class GoldPickupTests
 {
     static readonly Vector3 FairySpot = new(0f, 0.25f, -5f);
@@ -17,9 +18,9 @@ public sealed class GoldPickupTests
         var coins = new[] { new Vector3(3f, 0.25f, -1f), new Vector3(-3.5f, 0.25f, -6f), new Vector3(0f, 0.25f, 2f) }
             .Select(at => Spawn(world, "Coin", at)).ToArray();
         world.Step(); // the coins' own start turns auto-collection off
-        Assert.False(GoldItem.auto);
+        Assert.False(BallSwitches.Of(world.Runtime).CoinsChase);
 
-        GoldItem.auto = true; // as a token picked up by the fairy does
+        BallSwitches.Of(world.Runtime).CoinsChase = true; // as a token picked up by the fairy does
         var before = coins[0].Transform.Position;
         var turn = coins[0].Transform.Rotation;
         world.Step();
@@ -30,7 +31,7 @@ public sealed class GoldPickupTests
         Assert.Equal(turn, coins[0].Transform.Rotation);
 
         world.StepUntil(() => coins.All(c => !c.IsAlive), maxFrames: 120, what: "every coin collected");
-        Assert.Equal(3, RecordUI.addGold);
+        Assert.Equal(3, StageRun.Of(world.Runtime).GoldTaken);
         Assert.Equal(3, Sounds(world).CountOf("Gold"));
     }
 
@@ -40,7 +41,7 @@ public sealed class GoldPickupTests
         using var world = Open("1", fairyAt: FairySpot);
         var flying = Spawn(world, "Coin", new Vector3(3f, 0.25f, 5f));
         world.Step();
-        GoldItem.auto = true;
+        BallSwitches.Of(world.Runtime).CoinsChase = true;
         world.Step(5);
 
         Spawn(world, "Coin", new Vector3(-3f, 0.25f, 7f));
@@ -48,9 +49,9 @@ public sealed class GoldPickupTests
         var halted = flying.Transform.Position;
         world.Step(30);
 
-        Assert.False(GoldItem.auto);
+        Assert.False(BallSwitches.Of(world.Runtime).CoinsChase);
         Assert.Equal(halted, flying.Transform.Position);
-        Assert.Equal(0, RecordUI.addGold);
+        Assert.Equal(0, StageRun.Of(world.Runtime).GoldTaken);
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class GoldPickupTests
         var at = new Vector3(1f, 0.25f, 1f);
         var coin = Spawn(world, "Coin", at);
         world.Step();
-        GoldItem.auto = true;
+        BallSwitches.Of(world.Runtime).CoinsChase = true;
 
         world.StepSeconds(7.9f);
         Assert.True(coin.IsAlive);
@@ -84,7 +85,7 @@ public sealed class GoldPickupTests
         world.Step();
 
         Assert.Equal(!collected, coin.IsAlive);
-        Assert.Equal(collected ? 1 : 0, RecordUI.addGold);
+        Assert.Equal(collected ? 1 : 0, StageRun.Of(world.Runtime).GoldTaken);
         Assert.Equal(collected ? 1 : 0, Sounds(world).CountOf("Gold"));
         Assert.Equal(collected ? 1 : 0, Count(world, "EfcGold(Clone)"));
     }
@@ -98,7 +99,7 @@ public sealed class GoldPickupTests
 
         world.StepUntil(() => !coin.IsAlive, maxFrames: 120, what: "the fairy reaching the coin");
         world.Step(30); // it rolls on through where the coin lay
-        Assert.Equal(1, RecordUI.addGold);
+        Assert.Equal(1, StageRun.Of(world.Runtime).GoldTaken);
     }
 
     // Scene index i pays 1 + 0.15 i coins, rounded up, at most 10, in single precision: 20 and 40 give exactly 4 and 7.
@@ -168,7 +169,7 @@ public sealed class GoldPickupTests
         world.Step();
 
         Assert.False(token.IsAlive);
-        Assert.Equal(autoOn, GoldItem.auto);
+        Assert.Equal(autoOn, BallSwitches.Of(world.Runtime).CoinsChase);
         Assert.Equal(1, Sounds(world).CountOf("ItemBox"));
         Assert.Equal(1, Count(world, "EfcItem(Clone)"));
     }
@@ -184,7 +185,7 @@ public sealed class GoldPickupTests
         world.Runtime.Input.State.Acceleration = new Vector3(0.015f, tiltY, -MathF.Sqrt(1f - 0.015f * 0.015f - tiltY * tiltY));
 
         world.StepUntil(() => !token.IsAlive, maxFrames: 180, what: "the fairy reaching the token");
-        Assert.True(GoldItem.auto);
+        Assert.True(BallSwitches.Of(world.Runtime).CoinsChase);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls.Items;
 
-[Collection(GameCollection.Name)]
 public sealed class BallItemEffectTests
 {
     static readonly Vector3 Start = new(0f, 0.25f, 0f);

@@ -9,7 +9,6 @@ using Cragmoor.Testing;
 
 namespace Cragmoor.Tests.Game.Balls.Items;
 
-[Collection(GameCollection.Name)]
 public sealed class ItemPickupTests : IDisposable
 {
     static readonly Vector3 Spot = new(0f, 0.25f, 0f);
@@ -80,7 +79,7 @@ public sealed class ItemPickupTests : IDisposable
     {
         Balls(fire, water);
         Assert.True(PickUp(template));
-        Assert.Equal(raised, GameManager.ballStop);
+        Assert.Equal(raised, StageRun.Of(_world.Runtime).BallsPaused);
         Assert.Equal(raised ? 1 : 0, Played(sound));
         Assert.Equal((fireAfter, waterAfter), (_world.Count("Fire"), _world.Count("Water")));
     }
@@ -92,7 +91,7 @@ public sealed class ItemPickupTests : IDisposable
     {
         Balls(3, 3);
         Assert.True(PickUp("ItemEnds", item => item.GetComponent<BallPositionChange>()!.ranNum = ranNum));
-        Assert.True(GameManager.ballStop);
+        Assert.True(StageRun.Of(_world.Runtime).BallsPaused);
         Assert.All(_world.All("Fire"), b => Assert.InRange(b.Transform.Position.Z, fireFrom - 0.1f, fireFrom + 1.1f));
         Assert.All(_world.All("Water"), b => Assert.InRange(b.Transform.Position.Z, waterFrom - 0.1f, waterFrom + 1.1f));
         Assert.Equal((1, 1), (Played("FireHit"), Played("WaterHit")));
@@ -103,7 +102,7 @@ public sealed class ItemPickupTests : IDisposable
     {
         Balls(2, 0);
         Assert.True(PickUp("ItemEnds"));
-        Assert.True(GameManager.ballStop);
+        Assert.True(StageRun.Of(_world.Runtime).BallsPaused);
         Assert.Equal((0, 1), (Played("FireHit"), Played("WaterHit")));
     }
 
@@ -112,7 +111,7 @@ public sealed class ItemPickupTests : IDisposable
     {
         Balls(3, 2);
         Assert.True(PickUp("ItemSwap"));
-        Assert.False(GameManager.ballStop);
+        Assert.False(StageRun.Of(_world.Runtime).BallsPaused);
         Assert.Equal((3, 2), (_world.Count("Fire"), _world.Count("Water")));
         _world.StepSeconds(0.15f);
         Assert.Equal((2, 3), (_world.Count("Fire"), _world.Count("Water")));
@@ -199,6 +198,6 @@ public sealed class ItemPickupTests : IDisposable
     public void TheFeverItemStartsTheShakeFever()
     {
         Assert.True(PickUp("ItemFever"));
-        Assert.True(Wobblet.ShckeStarOn);
+        Assert.True(PlayerRun.Of(_world.Runtime).FeverOn);
     }
 }

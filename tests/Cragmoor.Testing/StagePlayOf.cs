@@ -1,0 +1,9 @@
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Testing;
+
+public static class StagePlayOf
+{
+    /// <summary>The play <paramref name="stage"/> keeps, on its scene's runtime.</summary>
+    public static StagePlayState Play(this GameManager stage) => StagePlayState.Of(stage.GameObject.Scene!.Runtime);
+}
