@@ -8,7 +8,7 @@ namespace Cragmoor.Bench;
 [MemoryDiagnoser]
 public class StageFrameBench
 {
-    TestWorld _world = null!;
+    RewardedVideoButtonWorld _world = null!;
 
     /// <summary>Survival, which no number of kills ends, and a stage against the clock (given a day, so that no reload lands in a measured frame).</summary>
     [Params("Game", "3")]
@@ -20,7 +20,7 @@ public class StageFrameBench
         _world = ShippedGame.Open(Stage, adjust: scene =>
         {
             foreach (var o in scene.Objects)
-                if (o.GetComponent<GameManager>() is { } gm) gm.Clock.Seconds = 24 * 3600f;
+                if (o.GetComponent<StageController>() is { } gm) gm.Clock.Seconds = 24 * 3600f;
         });
         _world.Runtime.Input.State.Acceleration = Cragmoor.Game.Player.GravityController.LevelReading;
         // The benchmark runs the play for minutes: a shield that never drops keeps a wandering monster

@@ -23,7 +23,7 @@ public static class GameBoot
 {
     /// <summary>Component types the content may name: the engine's and the game's.</summary>
     public static ComponentCatalog Components { get; } =
-        ComponentCatalog.FromAssemblies(typeof(Component).Assembly, typeof(GameManager).Assembly);
+        ComponentCatalog.FromAssemblies(typeof(Component).Assembly, typeof(StageController).Assembly);
 
     /// <summary>The sounds, then every template and scene of the build list checked against them, and the settings; the errors of all.</summary>
     /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>

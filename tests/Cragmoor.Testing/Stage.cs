@@ -46,7 +46,7 @@ public sealed class Stage : IDisposable
     /// <summary>What <see cref="Quiet.Emptied"/> removes, besides the maces.</summary>
     static readonly string[] StageTags = ["FireMob", "WaterMob", "NaviMob", "Fire", "Water"];
 
-    Stage(TestWorld world) => World = world;
+    Stage(RewardedVideoButtonWorld world) => World = world;
 
     /// <param name="scene">The shipped scene's name.</param>
     /// <param name="quiet">What is silenced.</param>
@@ -57,7 +57,7 @@ public sealed class Stage : IDisposable
     /// <param name="heldLevel">Whether the phone is held level from the first frame.</param>
     /// <param name="services">What a host registers before the scene loads (the house adverts).</param>
     public static Stage Open(string scene, Quiet quiet = Quiet.None, bool developmentMode = false, int seed = 1,
-        Action<SaveData>? saves = null, Action<GameManager>? stage = null, bool heldLevel = true, Action<Runtime>? services = null)
+        Action<SaveData>? saves = null, Action<StageController>? stage = null, bool heldLevel = true, Action<Runtime>? services = null)
     {
         var world = ShippedGame.Open(scene, seed, developmentMode, saves, adjust: s => Arrange(s, quiet, stage), services: services);
         if (heldLevel) world.Runtime.Input.State.Acceleration = Level;
@@ -66,17 +66,17 @@ public sealed class Stage : IDisposable
         return opened;
     }
 
-    public TestWorld World { get; }
+    public RewardedVideoButtonWorld World { get; }
     public Runtime Runtime => World.Runtime;
     public Scene Scene => World.Scene;
-    public GameManager GM => World.GM();
+    public StageController GM => World.GM();
     public GameObject Fairy => World.Avatar();
     public AudioLog Sounds => World.Sounds();
-    public RecordUI Record => World.Record();
+    public StageResults Record => World.Record();
     public SaveData Saves => Runtime.SaveData();
 
     /// <summary>The stage controller's switches that make things appear by themselves, turned off.</summary>
-    public static void Silence(GameManager gm)
+    public static void Silence(StageController gm)
     {
         gm.Balls.On = false;
         gm.Monsters.On = false;
@@ -112,7 +112,7 @@ public sealed class Stage : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    static void Arrange(Scene scene, Quiet quiet, Action<GameManager>? stage)
+    static void Arrange(Scene scene, Quiet quiet, Action<StageController>? stage)
     {
         if (quiet.HasFlag(Quiet.SceneMonsters))
         {
@@ -123,13 +123,13 @@ public sealed class Stage : IDisposable
         {
             foreach (var monster in scene.Objects.Select(o => o.GetComponent<Monster>()).OfType<Monster>())
             {
-                monster.moveNo = true;
-                monster.speed = 0f;
-                monster.Tan = false;
+                monster.StandStill = true;
+                monster.Speed = 0f;
+                monster.Shoots = false;
             }
         }
         if (!quiet.HasFlag(Quiet.Spawners) && !quiet.HasFlag(Quiet.Timers) && stage is null) return;
-        var gm = scene.Roots.SingleOrDefault(o => o.Name == "GameManager")?.GetComponent<GameManager>()
+        var gm = scene.Roots.SingleOrDefault(o => o.Name == "StageController")?.GetComponent<StageController>()
             ?? throw new InvalidOperationException("scene " + scene.Name + " has no stage controller to set");
         if (quiet.HasFlag(Quiet.Spawners)) Silence(gm);
         if (quiet.HasFlag(Quiet.Timers))
@@ -145,7 +145,7 @@ public sealed class Stage : IDisposable
         GM.StopAllRoutines();
         var doomed = new List<GameObject>();
         foreach (var tag in StageTags) Scene.FindAllWithTag(tag, doomed);
-        var maces = new List<MaceMove>();
+        var maces = new List<Mace>();
         Scene.FindComponents(maces);
         foreach (var mace in maces) doomed.Add(mace.GameObject);
         foreach (var o in doomed) Runtime.Destroy(o);
@@ -155,21 +155,21 @@ public sealed class Stage : IDisposable
 /// <summary>The parts of a shipped stage a test reads, found anew on each call (a reload brings new ones).</summary>
 public static class StageParts
 {
-    public static GameManager GM(this TestWorld world) => world.Scene.Find("GameManager")!.GetComponent<GameManager>()!;
+    public static StageController GM(this RewardedVideoButtonWorld world) => world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<StageController>()!;
 
     /// <summary>The fairy, found even while it is gone from play.</summary>
-    public static GameObject Avatar(this TestWorld world)
+    public static GameObject Avatar(this RewardedVideoButtonWorld world)
     {
         foreach (var o in world.Scene.Objects)
             if (o.IsAlive && o.Name == SceneObjectNames.Avatar) return o;
         throw new InvalidOperationException("the scene has no avatar");
     }
 
-    public static AudioLog Sounds(this TestWorld world) => (AudioLog)world.Runtime.Service<IAudioOutput>()!;
+    public static AudioLog Sounds(this RewardedVideoButtonWorld world) => (AudioLog)world.Runtime.Service<IAudioOutput>()!;
 
-    public static RecordUI Record(this TestWorld world) => world.Scene.FindComponent<RecordUI>()!;
+    public static StageResults Record(this RewardedVideoButtonWorld world) => world.Scene.FindComponent<StageResults>()!;
 
     /// <summary>A copy of a shipped template where the test puts it (the spawn's own set-up may move it).</summary>
-    public static GameObject Spawn(this TestWorld world, string template, Vector3 at, Quaternion? rotation = null) =>
+    public static GameObject Spawn(this RewardedVideoButtonWorld world, string template, Vector3 at, Quaternion? rotation = null) =>
         world.Runtime.Spawn(world.Runtime.Templates.Get(template), at, rotation ?? Quaternion.Identity);
 }

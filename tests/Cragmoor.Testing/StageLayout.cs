@@ -5,6 +5,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Rendering;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Game.Arena;
+using Cragmoor.Game.Balls;
 using Cragmoor.Game.Monsters;
 using Cragmoor.Game.Player;
 using Cragmoor.Game.StagePlay;
@@ -24,18 +25,18 @@ public sealed record StageLayout(string Stage, IReadOnlyDictionary<string, strin
     public const float Near = 1f;
 
     static readonly Type[] PieceTypes =
-        [typeof(Monster), typeof(NaviMob), typeof(MaceMove), typeof(BoostPad), typeof(Obstacle), typeof(FloorPatch), typeof(ChoiceMove)];
+        [typeof(Monster), typeof(Chaser), typeof(Mace), typeof(BoostPad), typeof(Obstacle), typeof(FloorPatch), typeof(WaypointBall)];
 
     /// <summary>The layout of <paramref name="scene"/>, as built from its file and not yet awake.</summary>
     public static StageLayout Of(Scene scene)
     {
         var switches = new SortedDictionary<string, string>(StringComparer.Ordinal);
         // Nothing is awake yet, so the scene's own look-ups (which see enabled components only) are not used.
-        var gm = scene.Objects.Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
-        foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var gm = scene.Objects.Select(o => o.GetComponent<StageController>()).First(g => g is not null)!;
+        foreach (var field in typeof(StageController).GetFields(BindingFlags.Public | BindingFlags.Instance))
             AddSwitch(switches, field.Name, field.GetValue(gm));
-        switches["gravity"] = scene.Objects.Select(o => o.GetComponent<GravityController>()).First(g => g is not null)!.gravityScale.ToString("R", CultureInfo.InvariantCulture);
-        foreach (var helper in new[] { typeof(SameBall), typeof(DarkMove) })
+        switches["gravity"] = scene.Objects.Select(o => o.GetComponent<GravityController>()).First(g => g is not null)!.GravityScale.ToString("R", CultureInfo.InvariantCulture);
+        foreach (var helper in new[] { typeof(NeededElements), typeof(DarkOverlay) })
             switches[helper.Name] = scene.Objects.Any(o => o.GetComponent(helper) is not null).ToString();
 
         var pieces = new List<(string, Vector2)>();
@@ -68,7 +69,7 @@ public sealed record StageLayout(string Stage, IReadOnlyDictionary<string, strin
                 foreach (var option in Enum.GetValues(e.GetType()).Cast<Enum>().Skip(1))
                     switches[$"{name}.{option}"] = e.Equals(option).ToString();
                 break;
-            case { } settings when settings.GetType().Namespace == typeof(GameManager).Namespace && settings is not Component:
+            case { } settings when settings.GetType().Namespace == typeof(StageController).Namespace && settings is not Component:
                 foreach (var member in settings.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                     AddSwitch(switches, $"{name}.{member.Name}", member.GetValue(settings));
                 break;
@@ -78,7 +79,7 @@ public sealed record StageLayout(string Stage, IReadOnlyDictionary<string, strin
     /// <summary>What a placed piece is (its moving parts and its picture), or null for the base's furniture.</summary>
     static string? KindOf(GameObject root)
     {
-        if (root.GetComponent<PlayerRanPosition>() is { fix: true }) return "fairy";
+        if (root.GetComponent<Avatar>() is { Fixed: true }) return "fairy";
         bool piece = root.CompareTag("Stunt") || PieceTypes.Any(t => root.GetComponent(t) is not null);
         if (!piece) return null;
         var types = string.Join("+", root.Components.Select(c => c.GetType().Name).Where(n => n is not ("Transform" or "SpriteRenderer")).Order(StringComparer.Ordinal));

@@ -5,5 +5,5 @@ namespace Cragmoor.Testing;
 public static class StagePlayOf
 {
     /// <summary>The play <paramref name="stage"/> keeps, on its scene's runtime.</summary>
-    public static StagePlayState Play(this GameManager stage) => StagePlayState.Of(stage.GameObject.Scene!.Runtime);
+    public static StagePlayState Play(this StageController stage) => StagePlayState.Of(stage.GameObject.Scene!.Runtime);
 }

@@ -13,7 +13,7 @@ public sealed class FrameSample
     public int LiveObjects { get; private init; }
     public double ContactsPerFrame { get; private init; }
 
-    public static FrameSample Take(TestWorld world, int frames)
+    public static FrameSample Take(RewardedVideoButtonWorld world, int frames)
     {
         var recorder = new Recorder(world);
         recorder.Run(frames);
@@ -25,7 +25,7 @@ public sealed class FrameSample
     /// both alike. Each world has a runtime of its own, but the game's class-wide fields are shared:
     /// use worlds in which nothing is struck, picked up or spawned.
     /// </summary>
-    public static (FrameSample A, FrameSample B) Alternating(TestWorld a, TestWorld b, int frames, int rounds = 10)
+    public static (FrameSample A, FrameSample B) Alternating(RewardedVideoButtonWorld a, RewardedVideoButtonWorld b, int frames, int rounds = 10)
     {
         var ra = new Recorder(a);
         var rb = new Recorder(b);
@@ -37,7 +37,7 @@ public sealed class FrameSample
         return (ra.Sample(), rb.Sample());
     }
 
-    sealed class Recorder(TestWorld world)
+    sealed class Recorder(RewardedVideoButtonWorld world)
     {
         readonly List<double> _frameMs = new(), _physicsMs = new();
         long _bytes, _contacts;

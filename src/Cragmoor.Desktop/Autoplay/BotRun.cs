@@ -36,13 +36,13 @@ public static class BotRun
             while (true)
             {
                 runtime.Frame();
-                var gm = runtime.Scene.FindComponent<GameManager>();
+                var gm = runtime.Scene.FindComponent<StageController>();
                 if (gm is null) return End(runtime, seed, false, "no stage controller");
                 float now = runtime.Time.Now;
-                if (!gm.SurvivalOn && gm.KillTargetReached) return End(runtime, seed, true, null);
+                if (!gm.IsSurvival && gm.KillTargetReached) return End(runtime, seed, true, null);
                 if (tally.LastKiller is { } killer) return End(runtime, seed, false, killer);
                 if (StagePlayState.Of(runtime).AvatarHit) return End(runtime, seed, false, "unknown");
-                if (now > (gm.SurvivalOn ? SurvivalGiveUpSeconds : GiveUpSeconds)) return End(runtime, seed, false, "stalled");
+                if (now > (gm.IsSurvival ? SurvivalGiveUpSeconds : GiveUpSeconds)) return End(runtime, seed, false, "stalled");
             }
         }
         finally
@@ -53,9 +53,9 @@ public static class BotRun
 
     static BotResult End(Engine.Hosting.Runtime runtime, int seed, bool cleared, string? killedBy)
     {
-        var gm = runtime.Scene.FindComponent<GameManager>();
-        double? timeLeft = gm is { DeadTimeOn: true } || killedBy == "time" ? Math.Max(0, Math.Round(StagePlayState.Of(runtime).SecondsLeft, 2)) : null;
+        var gm = runtime.Scene.FindComponent<StageController>();
+        double? timeLeft = gm is not null && StagePlayState.Of(runtime).CountdownRunning || killedBy == "time" ? Math.Max(0, Math.Round(StagePlayState.Of(runtime).SecondsLeft, 2)) : null;
         return new BotResult(seed, cleared, Math.Round(runtime.Time.Now, 2), StageRun.Of(runtime).Kills, timeLeft, killedBy,
-            PlayTally.Of(runtime).Stunts, gm is { SurvivalOn: true } ? StageRun.Of(runtime).SurvivalLevel : null);
+            PlayTally.Of(runtime).Stunts, gm is { IsSurvival: true } ? StageRun.Of(runtime).SurvivalLevel : null);
     }
 }

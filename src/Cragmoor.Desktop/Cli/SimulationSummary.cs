@@ -59,12 +59,12 @@ public sealed class SimulationSummary
             MedianDrawMs = Math.Round(host.DrawCost.MedianMs, 4),
             LiveObjects = rt.Scene.Objects.Count,
         };
-        var gm = rt.Scene.Find("GameManager")?.GetComponent<GameManager>();
+        var gm = rt.Scene.Find(SceneObjectNames.StageController)?.GetComponent<StageController>();
         if (gm is not null)
         {
             summary.Play["kills"] = StageRun.Of(rt).Kills;
             summary.Play["killTarget"] = gm.Monsters.KillTarget;
-            if (gm.SurvivalOn) summary.Play["level"] = StageRun.Of(rt).SurvivalLevel;
+            if (gm.IsSurvival) summary.Play["level"] = StageRun.Of(rt).SurvivalLevel;
         }
         var tally = PlayTally.Of(rt);
         summary.Play["ballsSpawned"] = tally.BallsSpawned;
@@ -72,7 +72,7 @@ public sealed class SimulationSummary
         summary.Play["itemsPlaced"] = tally.ItemsPlaced;
         summary.Play["itemsPickedUp"] = tally.ItemsPickedUp;
         summary.Play["stunts"] = tally.Stunts;
-        if (rt.Scene.FindComponent<RecordUI>() is { } record)
+        if (rt.Scene.FindComponent<StageResults>() is { } record)
         {
             var booking = record.LastBooking;
             summary.Play["cleared"] = booking is { Survival: false };

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cragmoor.Engine.Hosting;
 using Cragmoor.Engine.Input;
-using Cragmoor.Game.AutoPlay;
+using Cragmoor.Game.Autoplay;
 using Cragmoor.Game.Menus;
 using Cragmoor.Game.Platform.Settings;
 
@@ -47,7 +47,7 @@ public sealed class AutoplayInput : IInputSource
         _inner?.Poll(frame, unscaledTime, state);
         var scene = _runtime.Scenes.Active;
         if (scene is null) return;
-        if (scene.FindComponent<StageInfo>() is not null)
+        if (scene.FindComponent<StageIntroPanel>() is not null)
         {
             state.Pointer = CanvasMiddle;
             state.PointerPressed = true;

@@ -55,7 +55,7 @@ public static class ContactSheet
         {
             game.Content.Populate(s);
             foreach (var o in s.Objects)
-                if (o.GetComponent<StageInfo>() is not null) o.SetActive(false);
+                if (o.GetComponent<StageIntroPanel>() is not null) o.SetActive(false);
         });
         var runtime = GameBoot.CreateRuntime(game, dataDir, seed, developmentMode: false, scenes: source);
         try

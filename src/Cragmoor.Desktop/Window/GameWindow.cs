@@ -298,7 +298,7 @@ public static class GameWindow
         new ReplayViewer(playback, renderer).Run(input, framesToShow);
         Raylib.SetTargetFPS(0);
         playback.Close();
-        runtime.Scenes.LoadNow(GameUI.TitleScene);
+        runtime.Scenes.LoadNow(StageMenu.TitleScene);
     }
 
     static void PlaceWindow(PlayOptions options)

@@ -32,7 +32,7 @@ public class CompositionTests
                 objects:
                   - name: Floor
                     position: [0, -1, 0]
-                  - name: GameManager
+                  - name: StageController
                 override:
                   Canvas/Kills:
                     components:
@@ -45,7 +45,7 @@ public class CompositionTests
                 """);
         var world = folder.Open();
 
-        Assert.Equal(["Camera", "Canvas", "Floor", "GameManager"], world.Scene.Roots.Select(r => r.Name));
+        Assert.Equal(["Camera", "Canvas", "Floor", "StageController"], world.Scene.Roots.Select(r => r.Name));
         var kills = world.Runtime.Find("Kills")!;
         Assert.Equal(("12", 64f), (kills.GetComponent<Text>()!.Value, kills.GetComponent<Text>()!.FontSize));
         Assert.Equal(5, kills.GetComponent<Sample>()!.Count);

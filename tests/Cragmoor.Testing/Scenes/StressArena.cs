@@ -20,7 +20,7 @@ public static class StressArena
         Settled,
     }
 
-    public static TestWorld Open(int extraBalls, Life life, int seed = 1)
+    public static RewardedVideoButtonWorld Open(int extraBalls, Life life, int seed = 1)
     {
         var world = ShippedGame.Open(SceneName, seed, adjust: scene => Crowd(scene, extraBalls, life));
         world.Runtime.Input.State.Acceleration = GravityController.LevelReading;
@@ -42,7 +42,7 @@ public static class StressArena
         if (life != Life.Settled) return;
         foreach (var o in scene.Objects)
         {
-            if (o.GetComponent<GameManager>() is not { } gm) continue;
+            if (o.GetComponent<StageController>() is not { } gm) continue;
             gm.Monsters.On = false;
             gm.Items.On = false;
             gm.Coins.On = false;

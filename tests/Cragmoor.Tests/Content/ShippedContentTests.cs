@@ -19,7 +19,7 @@ public class ShippedContentTests
 
     public static TheoryData<string> PlaySceneNames() => new(BuildList.Names.Where(n => n is not ("Title" or "EmptyPass")));
 
-    static TestWorld Open(string scene) => ShippedGame.Open(scene);
+    static RewardedVideoButtonWorld Open(string scene) => ShippedGame.Open(scene);
 
     [Fact]
     public void TheShippedContentHasNoErrors() => Assert.True(Shipped.Errors.Count == 0, string.Join("\n", Shipped.Errors));
@@ -57,8 +57,8 @@ public class ShippedContentTests
         Assert.True(kills.TopLeft.X < 100 && kills.TopLeft.Y < 100, $"kill counter at {kills.TopLeft}");
         Assert.True(clock.TopLeft.X + clock.Size.X > 620 && clock.TopLeft.Y < 100, $"clock at {clock.TopLeft}");
         // The countdown shows only in stages with a time limit, and in gold stages, where it counts their own time.
-        var stage = world.Scene.Find("GameManager")!.GetComponent<Cragmoor.Game.StagePlay.GameManager>()!;
-        Assert.Equal(stage.Clock.TimeLimit || stage.GoldStage, world.Runtime.Find("Countdown") is not null);
+        var stage = world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<Cragmoor.Game.StagePlay.StageController>()!;
+        Assert.Equal(stage.Clock.TimeLimit || stage.IsGoldStage, world.Runtime.Find("Countdown") is not null);
         Assert.NotNull(world.Scene.Objects.Single(o => o.Name == "Time").GetComponent<Text>());
     }
 

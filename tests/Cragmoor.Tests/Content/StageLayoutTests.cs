@@ -55,7 +55,7 @@ public class StageLayoutTests
         var original = Shipped.Value[24];
         var copy = LayoutOf(original.Stage, s =>
         {
-            var gm = s.Objects.Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
+            var gm = s.Objects.Select(o => o.GetComponent<StageController>()).First(g => g is not null)!;
             if (edit == "kills") gm.Monsters.KillTarget += 3;
             if (edit == "lights") gm.Hazards.LightsOut = !gm.Hazards.LightsOut;
             if (edit == "nudge")

@@ -57,7 +57,7 @@ public class ValidateCommandTests
         Assert.Contains($"scenes/PlayBase.yaml:{misspelt}: Camera has no field 'OrthograficSize' (did you mean 'OrthographicSize'?)", output);
         Assert.Contains("scenes/5.yaml:4: unknown template '요정'", output);
         Assert.Contains("scenes/40.yaml: missing: scene '40' of the build list needs a file", output);
-        Assert.Contains($"scenes/33.yaml:{nested}: GameManager.Items has no field 'FixedPlcae' (did you mean 'FixedPlace'?)", output);
+        Assert.Contains($"scenes/33.yaml:{nested}: StageController.Items has no field 'FixedPlcae' (did you mean 'FixedPlace'?)", output);
         Assert.Matches($@"sounds\.yaml:{waveLine}: sound '\w+', layer \d+: 'wave' is 'sawtooth'", output);
         Assert.Contains("settings.yaml:17: 'adverts.noFill' must be true or false", output);
         Assert.EndsWith("6 errors in 6 files" + Environment.NewLine, output);

@@ -9,7 +9,7 @@ public class TiltDeviceTests
     const float Frame = 1f / 60f;
 
     /// <summary>The direction the game's gravity takes from a reading (level calibration).</summary>
-    static Vector3 GravityDirection(Vector3 a) => Vector3.Normalize(GravityController.Tilt(a, standOff: false));
+    static Vector3 GravityDirection(Vector3 a) => Vector3.Normalize(GravityController.Tilt(a, heldUpright: false));
 
     static float DegreesFromDown(Vector3 a) =>
         MathF.Acos(Math.Clamp(Vector3.Dot(GravityDirection(a), -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;

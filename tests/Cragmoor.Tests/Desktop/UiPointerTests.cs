@@ -20,7 +20,7 @@ public class UiPointerTests
         {
             Button? button = null;
             GameObject? cover = null;
-            _ = new TestWorld(scene =>
+            _ = new RewardedVideoButtonWorld(scene =>
             {
                 var o = new GameObject("Play");
                 o.AddComponent<Image>();

@@ -20,8 +20,8 @@ public sealed class QuietStage : IDisposable
         GM = World.GM();
     }
 
-    public TestWorld World { get; }
-    public GameManager GM { get; }
+    public RewardedVideoButtonWorld World { get; }
+    public StageController GM { get; }
 
     public GameObject Spawn(string template, Vector3 position) => World.Put(template, position);
 
@@ -36,7 +36,7 @@ public sealed class QuietStage : IDisposable
     public Monster Monster(Vector3 position, string template = SceneObjectNames.FireMonster)
     {
         var mob = Spawn(template, position).GetComponent<Monster>()!;
-        mob.fix = true;
+        mob.Fixed = true;
         return mob;
     }
 

@@ -1,0 +1,24 @@
+using Cragmoor.Engine.Objects;
+using Cragmoor.Engine.Physics;
+using Cragmoor.Game.Balls;
+using Cragmoor.Game.StagePlay;
+
+namespace Cragmoor.Game.Balls.Items;
+
+/// <summary>The star item: every ball bursts into stars. Its broadcasts reach every subscribed ball or monster; a raise calls the handlers subscribed when it began.</summary>
+public sealed class StarItem : Component
+{
+    public delegate void StarHandler();
+
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!ItemPickup.IsPlayer(other)) return;
+        if (ItemPickup.Balls(this) > 0) ArenaBroadcasts.Of(Runtime).Stars.Raise(static h => h());
+        ItemPickup.Effect(this);
+        ItemPickup.Sound(this, static s => s.ItemBox, 1f);
+        ItemPickup.Sound(this, static s => s.Star, 1f);
+        if (Runtime.Random.Range(0, 99) <= 84) StageRun.Of(Runtime).AddBallsRequested = true;
+        ItemPickup.Remove(this);
+    }
+}
