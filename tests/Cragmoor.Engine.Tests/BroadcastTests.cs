@@ -2,7 +2,7 @@ using Cragmoor.Engine.Objects;
 
 namespace Cragmoor.Engine.Tests;
 
-/// <summary>The class-wide handler lists: append, remove the last match, raise over what was subscribed when the raise began.</summary>
+/// <summary>The handler lists: append, remove the last match, raise over what was subscribed when the raise began.</summary>
 public class BroadcastTests
 {
     public delegate void Handler();

@@ -65,8 +65,8 @@ public static class CheckCommand
     }
 
     /// <summary>
-    /// Runs the arena long enough for the hot code to be compiled at its final tier. A fixed number of
-    /// frames: the game's class-wide fields carry over to the next world, which must see the same each run.
+    /// Runs the arena long enough for the hot code to be compiled at its final tier: a fixed number of
+    /// frames, so every check warms up alike.
     /// </summary>
     static void WarmUp()
     {

@@ -22,8 +22,7 @@ public sealed class FrameSample
 
     /// <summary>
     /// Two worlds stepped in alternating rounds, so that a busy moment of a shared machine weighs on
-    /// both alike. Each world has a runtime of its own, but the game's class-wide fields are shared:
-    /// use worlds in which nothing is struck, picked up or spawned.
+    /// both alike. Each world has a runtime, and so a run's state, of its own.
     /// </summary>
     public static (FrameSample A, FrameSample B) Alternating(RewardedVideoButtonWorld a, RewardedVideoButtonWorld b, int frames, int rounds = 10)
     {

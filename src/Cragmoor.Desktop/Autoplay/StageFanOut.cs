@@ -4,8 +4,7 @@ namespace Cragmoor.Desktop.Autoplay;
 
 /// <summary>
 /// Plays many stages at once, one child process of this program per stage, as many at a time as
-/// there are cores. The game's play state is process-wide, so a process is the unit that can run
-/// beside another.
+/// there are cores; each child prints its stage's report.
 /// </summary>
 public static class StageFanOut
 {

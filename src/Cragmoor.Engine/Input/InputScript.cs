@@ -11,7 +11,7 @@ namespace Cragmoor.Engine.Input;
 /// seconds ("1.5") or a frame number ("f90"), and events are
 /// <c>tilt X Y Z</c> (accelerometer in g), <c>hold KEY</c>, <c>release KEY</c>, <c>press KEY</c>,
 /// <c>tap</c>, <c>pointer X Y</c> (canvas units), <c>axis Horizontal|Vertical V</c>, <c>focus on|off</c>,
-/// <c>click PATH</c> (a tap at the centre of the UI element at that scene path, "Canvas/TitlePanel/Easy"),
+/// <c>click PATH</c> (a tap at the centre of the UI element at that scene path, "Canvas/MainTitle/Easy"),
 /// <c>clock +SECONDS</c> (the wall clock jumps forward, or back with a minus: time spent away; all
 /// the jumps together at most a thousand years, so the clock stays a date).
 /// '#' starts a comment. Drives headless runs and replays.

@@ -1,7 +1,7 @@
 namespace Cragmoor.Engine.Objects;
 
 /// <summary>
-/// A class-wide list of argument-less handlers. Subscribe appends; unsubscribe removes the last
+/// A list of argument-less handlers. Subscribe appends; unsubscribe removes the last
 /// entry with the same target and method (nothing if there is none); a raise calls, in order, the
 /// handlers that were in the list when it began, whatever they do to the list meanwhile.
 /// Once its buffers have grown to the crowd it serves, nothing here allocates: subscribers should

@@ -272,7 +272,7 @@ public sealed class Scene
         _pools.TakeArrivals();
     }
 
-    /// <summary>The live object at a path of names from the top down ("Canvas/TitlePanel/Easy"), active or not.</summary>
+    /// <summary>The live object at a path of names from the top down ("Canvas/MainTitle/Easy"), active or not.</summary>
     public GameObject? FindPath(string path)
     {
         int slash = path.IndexOf('/');

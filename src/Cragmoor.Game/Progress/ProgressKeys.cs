@@ -86,10 +86,10 @@ public static class ProgressKeys
 
     // Unlocks and stage records.
 
-    /// <summary>"HardModeOpen": int, default 0. 1: hard mode unlocked.</summary>
+    /// <summary>"HardStage": int, default 0. 1: hard mode unlocked.</summary>
     public const string HardModeOpen = "HardStage";
 
-    /// <summary>"SurvivalModeOpen": int, default 0. 1: survival mode unlocked.</summary>
+    /// <summary>"SurvivalStage": int, default 0. 1: survival mode unlocked.</summary>
     public const string SurvivalModeOpen = "SurvivalStage";
 
     /// <summary>"Stage" + n, n = 1 … 78 (decimal, no leading zeros): int, default 0. 1: stage n may be entered.</summary>
@@ -161,7 +161,7 @@ public static class ProgressKeys
     /// <summary>"RewardResetTime" (restart the countdown): int, default 0. 1: restart it when the timed reward next starts or resumes.</summary>
     public const string RewardResetTime = "RewardResetTime";
 
-    /// <summary>"CountdownClockStarted" (written once): int, default 0. 1: "sysTime" has been written once on this device.</summary>
+    /// <summary>"OnlyOne" (written once): int, default 0. 1: "sysTime" has been written once on this device.</summary>
     public const string CountdownClockStarted = "OnlyOne";
 
     /// <summary>"RewardOn" (reward on): int, written only (0 whenever the countdown restarts).</summary>
