@@ -8,12 +8,12 @@ namespace Cragmoor.Bench;
 [MemoryDiagnoser]
 public class FrameLoopBench
 {
-    RewardedVideoButtonWorld _world = null!;
+    TestWorld _world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = new RewardedVideoButtonWorld(scene => BusyScene.Build(scene, 1000));
+        _world = new TestWorld(scene => BusyScene.Build(scene, 1000));
         _world.Step(120); // past start-up, into steady state
     }
 

@@ -28,7 +28,7 @@ public class PhysicsBench
     const float BallDrag = CrowdDrag;
     const float BallAngularDrag = CrowdAngularDrag;
 
-    RewardedVideoButtonWorld _scene = null!;
+    TestWorld _scene = null!;
     PhysicsWorld _physics = null!;
     readonly List<GameObject> _movers = new();
     float _sceneTime;
@@ -44,7 +44,7 @@ public class PhysicsBench
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new RewardedVideoButtonWorld(s => Crowd(s, Balls, Movers), Seed);
+        _scene = new TestWorld(s => Crowd(s, Balls, Movers), Seed);
         _physics = _scene.Scene.Physics;
         foreach (var o in _scene.Scene.Objects)
             if (o.GetComponent<Mover>() is not null) _movers.Add(o);

@@ -8,7 +8,7 @@ namespace Cragmoor.Bench;
 [MemoryDiagnoser]
 public class StageFrameBench
 {
-    RewardedVideoButtonWorld _world = null!;
+    TestWorld _world = null!;
 
     /// <summary>Survival, which no number of kills ends, and a stage against the clock (given a day, so that no reload lands in a measured frame).</summary>
     [Params("Game", "3")]

@@ -30,7 +30,7 @@ public static class GhostPlays
 
     /// <param name="ghost">Whether the ghost is installed at all.</param>
     /// <param name="wanted">The player's setting, when it is.</param>
-    public static RewardedVideoButtonWorld Open(bool ghost, bool wanted = true)
+    public static TestWorld Open(bool ghost, bool wanted = true)
     {
         var world = ShippedGame.Open("3", 9, developmentMode: true, introPanel: true, services: ghost ? Install(wanted) : null);
         world.Runtime.Input.Source = InputScript.Parse(Script);

@@ -4,7 +4,7 @@ namespace Cragmoor.Testing;
 public static class IntroPanel
 {
     /// <summary>Taps the intro panel away so that play runs from the next frame on.</summary>
-    public static void StartPlay(this RewardedVideoButtonWorld world)
+    public static void StartPlay(this TestWorld world)
     {
         world.Runtime.Input.QueueTap();
         world.Step();

@@ -33,7 +33,7 @@ public static class ShippedGame
     /// if its intro panel had been tapped away, so that play runs from the first frame.
     /// <paramref name="services"/> registers what a host would (adverts, a share sheet) before the scene loads.
     /// </summary>
-    public static RewardedVideoButtonWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null,
+    public static TestWorld Open(string scene, int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null,
         Action<Scene>? adjust = null, bool introPanel = false, Action<Runtime>? services = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("cragmoor-test-").FullName;
@@ -47,7 +47,7 @@ public static class ShippedGame
         saves?.Invoke(runtime.SaveData());
         runtime.Register<IAudioOutput>(new AudioLog(runtime.Time));
         services?.Invoke(runtime);
-        return new RewardedVideoButtonWorld(runtime, scene, () =>
+        return new TestWorld(runtime, scene, () =>
         {
             runtime.Service<ProgressServices>()?.Dispose();
             Directory.Delete(dataDir, recursive: true);

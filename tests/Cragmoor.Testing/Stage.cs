@@ -46,7 +46,7 @@ public sealed class Stage : IDisposable
     /// <summary>What <see cref="Quiet.Emptied"/> removes, besides the maces.</summary>
     static readonly string[] StageTags = ["FireMob", "WaterMob", "NaviMob", "Fire", "Water"];
 
-    Stage(RewardedVideoButtonWorld world) => World = world;
+    Stage(TestWorld world) => World = world;
 
     /// <param name="scene">The shipped scene's name.</param>
     /// <param name="quiet">What is silenced.</param>
@@ -66,7 +66,7 @@ public sealed class Stage : IDisposable
         return opened;
     }
 
-    public RewardedVideoButtonWorld World { get; }
+    public TestWorld World { get; }
     public Runtime Runtime => World.Runtime;
     public Scene Scene => World.Scene;
     public StageController GM => World.GM();
@@ -155,21 +155,21 @@ public sealed class Stage : IDisposable
 /// <summary>The parts of a shipped stage a test reads, found anew on each call (a reload brings new ones).</summary>
 public static class StageParts
 {
-    public static StageController GM(this RewardedVideoButtonWorld world) => world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<StageController>()!;
+    public static StageController GM(this TestWorld world) => world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<StageController>()!;
 
     /// <summary>The fairy, found even while it is gone from play.</summary>
-    public static GameObject Avatar(this RewardedVideoButtonWorld world)
+    public static GameObject Avatar(this TestWorld world)
     {
         foreach (var o in world.Scene.Objects)
             if (o.IsAlive && o.Name == SceneObjectNames.Avatar) return o;
         throw new InvalidOperationException("the scene has no avatar");
     }
 
-    public static AudioLog Sounds(this RewardedVideoButtonWorld world) => (AudioLog)world.Runtime.Service<IAudioOutput>()!;
+    public static AudioLog Sounds(this TestWorld world) => (AudioLog)world.Runtime.Service<IAudioOutput>()!;
 
-    public static StageResults Record(this RewardedVideoButtonWorld world) => world.Scene.FindComponent<StageResults>()!;
+    public static StageResults Record(this TestWorld world) => world.Scene.FindComponent<StageResults>()!;
 
     /// <summary>A copy of a shipped template where the test puts it (the spawn's own set-up may move it).</summary>
-    public static GameObject Spawn(this RewardedVideoButtonWorld world, string template, Vector3 at, Quaternion? rotation = null) =>
+    public static GameObject Spawn(this TestWorld world, string template, Vector3 at, Quaternion? rotation = null) =>
         world.Runtime.Spawn(world.Runtime.Templates.Get(template), at, rotation ?? Quaternion.Identity);
 }

@@ -122,7 +122,7 @@ public static class CheckCommand
     }
 
     /// <summary>A settled crowd past its first seconds, with where its physics step's time goes printed.</summary>
-    static RewardedVideoButtonWorld Crowd(int balls)
+    static TestWorld Crowd(int balls)
     {
         var world = StressArena.Open(balls, StressArena.Life.Settled);
         world.StepSeconds(3f);

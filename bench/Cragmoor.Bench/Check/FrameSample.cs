@@ -13,7 +13,7 @@ public sealed class FrameSample
     public int LiveObjects { get; private init; }
     public double ContactsPerFrame { get; private init; }
 
-    public static FrameSample Take(RewardedVideoButtonWorld world, int frames)
+    public static FrameSample Take(TestWorld world, int frames)
     {
         var recorder = new Recorder(world);
         recorder.Run(frames);
@@ -24,7 +24,7 @@ public sealed class FrameSample
     /// Two worlds stepped in alternating rounds, so that a busy moment of a shared machine weighs on
     /// both alike. Each world has a runtime, and so a run's state, of its own.
     /// </summary>
-    public static (FrameSample A, FrameSample B) Alternating(RewardedVideoButtonWorld a, RewardedVideoButtonWorld b, int frames, int rounds = 10)
+    public static (FrameSample A, FrameSample B) Alternating(TestWorld a, TestWorld b, int frames, int rounds = 10)
     {
         var ra = new Recorder(a);
         var rb = new Recorder(b);
@@ -36,7 +36,7 @@ public sealed class FrameSample
         return (ra.Sample(), rb.Sample());
     }
 
-    sealed class Recorder(RewardedVideoButtonWorld world)
+    sealed class Recorder(TestWorld world)
     {
         readonly List<double> _frameMs = new(), _physicsMs = new();
         long _bytes, _contacts;

@@ -6,7 +6,7 @@ namespace Cragmoor.Bench.Check;
 /// <summary>Where a physics step of a world goes: Jitter's own stages, averaged over some frames, and the contacts it solves.</summary>
 public static class StepBreakdown
 {
-    public static string Of(RewardedVideoButtonWorld world, int frames)
+    public static string Of(TestWorld world, int frames)
     {
         var sums = new Dictionary<string, double>(StringComparer.Ordinal);
         var order = new List<string>();

@@ -20,7 +20,7 @@ public static class StressArena
         Settled,
     }
 
-    public static RewardedVideoButtonWorld Open(int extraBalls, Life life, int seed = 1)
+    public static TestWorld Open(int extraBalls, Life life, int seed = 1)
     {
         var world = ShippedGame.Open(SceneName, seed, adjust: scene => Crowd(scene, extraBalls, life));
         world.Runtime.Input.State.Acceleration = GravityController.LevelReading;

@@ -11,14 +11,14 @@ namespace Cragmoor.Tests.Audio;
 public class DesktopAudioTests
 {
     /// <summary>Opens the sound with ALSA's default device set to <paramref name="pcm"/>; nothing else is touched.</summary>
-    static (RewardedVideoButtonWorld World, DesktopAudio Audio) OpenWith(string pcm)
+    static (TestWorld World, DesktopAudio Audio) OpenWith(string pcm)
     {
-        var world = new RewardedVideoButtonWorld(new RuntimeOptions { Scenes = new DelegateSceneSource(_ => { }), Sounds = GameSounds.Library }, "1");
+        var world = new TestWorld(new RuntimeOptions { Scenes = new DelegateSceneSource(_ => { }), Sounds = GameSounds.Library }, "1");
         using (NativeEnvironment.WithAlsaDefault(pcm))
             return (world, DesktopAudio.Open(world.Runtime));
     }
 
-    static AudioSource Source(RewardedVideoButtonWorld world, string clip, bool loop = false)
+    static AudioSource Source(TestWorld world, string clip, bool loop = false)
     {
         var obj = new GameObject(clip);
         var source = obj.AddComponent<AudioSource>();

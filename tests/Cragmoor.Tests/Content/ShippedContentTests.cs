@@ -19,7 +19,7 @@ public class ShippedContentTests
 
     public static TheoryData<string> PlaySceneNames() => new(BuildList.Names.Where(n => n is not ("Title" or "EmptyPass")));
 
-    static RewardedVideoButtonWorld Open(string scene) => ShippedGame.Open(scene);
+    static TestWorld Open(string scene) => ShippedGame.Open(scene);
 
     [Fact]
     public void TheShippedContentHasNoErrors() => Assert.True(Shipped.Errors.Count == 0, string.Join("\n", Shipped.Errors));

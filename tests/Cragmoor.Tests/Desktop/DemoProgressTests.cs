@@ -17,7 +17,7 @@ public sealed class DemoProgressTests : IDisposable
     public void ADemoBooksItsPlayInMemoryAndLeavesThePlayersDataFolderUntouched()
     {
         var runtime = GameSetup.CreateRuntime(ShippedGame.Game, new GameSetup.Options(5, DevelopmentMode: true, DataDir: _dataDir, InMemory: true));
-        using (var world = new RewardedVideoButtonWorld(runtime, "3", () => GameBoot.Close(runtime)))
+        using (var world = new TestWorld(runtime, "3", () => GameBoot.Close(runtime)))
         {
             world.Runtime.Input.QueueTap();
             world.Step();

@@ -20,7 +20,7 @@ public class UiPointerTests
         {
             Button? button = null;
             GameObject? cover = null;
-            _ = new RewardedVideoButtonWorld(scene =>
+            _ = new TestWorld(scene =>
             {
                 var o = new GameObject("Play");
                 o.AddComponent<Image>();

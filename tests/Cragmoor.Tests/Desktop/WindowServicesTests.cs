@@ -19,7 +19,7 @@ public class WindowServicesTests
     public void LosingFocusOrMinimisingPausesTheGameAndComingBackResumesIt()
     {
         PauseProbe? probe = null;
-        var world = new RewardedVideoButtonWorld(s =>
+        var world = new TestWorld(s =>
         {
             var o = new GameObject("p");
             probe = o.AddComponent<PauseProbe>();
@@ -54,7 +54,7 @@ public class WindowServicesTests
     public void AnimatedPicturesShowTheFrameTheirAnimatorHasReached()
     {
         Animator? animator = null;
-        var world = new RewardedVideoButtonWorld(s =>
+        var world = new TestWorld(s =>
         {
             var o = new GameObject("fx");
             animator = o.AddComponent<Animator>();

@@ -16,7 +16,7 @@ internal static class GoldWorlds
     /// <summary>The phone tipped so that the floor runs downhill toward +z, up the screen.</summary>
     public static readonly Vector3 TippedUp = new(0.015f, 0.17f, -1f);
 
-    public static RewardedVideoButtonWorld Open(string scene, int seed = 3, Vector3? fairyAt = null)
+    public static TestWorld Open(string scene, int seed = 3, Vector3? fairyAt = null)
     {
         var world = Stage.Open(scene, seed: seed).World;
         world.StartPlay();
@@ -24,14 +24,14 @@ internal static class GoldWorlds
         return world;
     }
 
-    public static GameObject Fairy(RewardedVideoButtonWorld world) => world.Avatar();
+    public static GameObject Fairy(TestWorld world) => world.Avatar();
 
-    public static GameObject Spawn(RewardedVideoButtonWorld world, string template, Vector3 at) => world.Spawn(template, at, Flat);
+    public static GameObject Spawn(TestWorld world, string template, Vector3 at) => world.Spawn(template, at, Flat);
 
-    public static int Count(RewardedVideoButtonWorld world, string name) => world.Scene.Objects.Count(o => o.Name == name && o.IsAlive && !o.IsDestroyRequested);
+    public static int Count(TestWorld world, string name) => world.Scene.Objects.Count(o => o.Name == name && o.IsAlive && !o.IsDestroyRequested);
 
     /// <summary>A collider on a body carrying <paramref name="tag"/>, floating high above the arena, to stand in for the one that touches.</summary>
-    public static Collider Toucher(RewardedVideoButtonWorld world, string tag)
+    public static Collider Toucher(TestWorld world, string tag)
     {
         var toucher = new GameObject("Toucher " + tag) { Tag = tag };
         toucher.Transform.Position = new Vector3(0f, 50f, 0f);
@@ -44,5 +44,5 @@ internal static class GoldWorlds
     /// <summary><paramref name="item"/> and the object of <paramref name="toucher"/> begin to touch, as in <see cref="Stage.Touch"/>.</summary>
     public static void Touch(GameObject item, Collider toucher) => Stage.Touch(item, toucher.GameObject);
 
-    public static AudioLog Sounds(RewardedVideoButtonWorld world) => world.Sounds();
+    public static AudioLog Sounds(TestWorld world) => world.Sounds();
 }

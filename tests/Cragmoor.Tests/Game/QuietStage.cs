@@ -20,7 +20,7 @@ public sealed class QuietStage : IDisposable
         GM = World.GM();
     }
 
-    public RewardedVideoButtonWorld World { get; }
+    public TestWorld World { get; }
     public StageController GM { get; }
 
     public GameObject Spawn(string template, Vector3 position) => World.Put(template, position);

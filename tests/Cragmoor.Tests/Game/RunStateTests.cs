@@ -67,5 +67,5 @@ public sealed class RunStateTests
         Assert.False(PlayerRunOf(second).ShieldOn);
     }
 
-    static Cragmoor.Game.Player.PlayerRun PlayerRunOf(RewardedVideoButtonWorld world) => Cragmoor.Game.Player.PlayerRun.Of(world.Runtime);
+    static Cragmoor.Game.Player.PlayerRun PlayerRunOf(TestWorld world) => Cragmoor.Game.Player.PlayerRun.Of(world.Runtime);
 }

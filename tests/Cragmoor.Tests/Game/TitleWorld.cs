@@ -10,7 +10,7 @@ namespace Cragmoor.Tests.Game;
 /// <summary>The shipped title scene with its saved progress fed in first, walked by clicks on scene paths.</summary>
 internal static class TitleWorld
 {
-    public static RewardedVideoButtonWorld Open(Action<SaveData>? saves = null, bool developmentMode = false, Action<Runtime>? services = null)
+    public static TestWorld Open(Action<SaveData>? saves = null, bool developmentMode = false, Action<Runtime>? services = null)
     {
         var world = ShippedGame.Open("Title", developmentMode: developmentMode, saves: saves, services: services);
         world.Step();
@@ -26,18 +26,18 @@ internal static class TitleWorld
     };
 
     /// <summary>A tap at the centre of the element at <paramref name="path"/>, and the frame it lands in.</summary>
-    public static void Click(this RewardedVideoButtonWorld world, string path)
+    public static void Click(this TestWorld world, string path)
     {
         world.Runtime.Input.QueueClick(path);
         world.Step();
     }
 
-    public static GameObject At(this RewardedVideoButtonWorld world, string path) =>
+    public static GameObject At(this TestWorld world, string path) =>
         world.Scene.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
 
-    public static string TextAt(this RewardedVideoButtonWorld world, string path) => world.At(path).GetComponent<Text>()!.Value;
+    public static string TextAt(this TestWorld world, string path) => world.At(path).GetComponent<Text>()!.Value;
 
-    public static bool Shown(this RewardedVideoButtonWorld world, string path) => world.At(path).ActiveInHierarchy;
+    public static bool Shown(this TestWorld world, string path) => world.At(path).ActiveInHierarchy;
 
-    public static SaveData Saves(this RewardedVideoButtonWorld world) => world.Runtime.SaveData();
+    public static SaveData Saves(this TestWorld world) => world.Runtime.SaveData();
 }

@@ -155,7 +155,7 @@ public sealed class GhostTests
         else Assert.Equal(good, File.ReadAllBytes(file));
     }
 
-    static int ClockFrame(RewardedVideoButtonWorld world) =>
+    static int ClockFrame(TestWorld world) =>
         (int)MathF.Round((world.Runtime.Time.Now - world.Scene.FindComponent<StageResults>()!.StartedAt) / world.Runtime.Time.FrameDuration);
 
     [Theory]

@@ -12,14 +12,14 @@ namespace Cragmoor.Tests.Game.Menus;
 
 public sealed class MenuTests
 {
-    static GameObject Object(RewardedVideoButtonWorld world, string path)
+    static GameObject Object(TestWorld world, string path)
     {
         var parts = path.Split('/');
         var root = world.Scene.Roots.Single(r => r.Name == parts[0]);
         return parts.Length == 1 ? root : root.Transform.Find(string.Join('/', parts[1..]))!.GameObject;
     }
 
-    static void Click(RewardedVideoButtonWorld world, string path) => Object(world, path).GetComponent<Button>()!.Click();
+    static void Click(TestWorld world, string path) => Object(world, path).GetComponent<Button>()!.Click();
 
     [Fact]
     public void EscapeOrThePauseButtonStopsPlayUnderThePopupAndResumeStartsItAgain()

@@ -14,7 +14,7 @@ namespace Cragmoor.Tests.Game.Menus;
 /// </summary>
 public sealed class ScreenLayoutTests
 {
-    static (Vector2 TopLeft, Vector2 Size) RectAt(RewardedVideoButtonWorld world, string path) =>
+    static (Vector2 TopLeft, Vector2 Size) RectAt(TestWorld world, string path) =>
         world.At(path).GetComponent<UiRect>()!.CanvasRect;
 
     static bool Overlap((Vector2 TopLeft, Vector2 Size) a, (Vector2 TopLeft, Vector2 Size) b) =>
@@ -27,7 +27,7 @@ public sealed class ScreenLayoutTests
         && inner.TopLeft.Y + inner.Size.Y <= outer.TopLeft.Y + outer.Size.Y;
 
     /// <summary>Each shown part lies on <paramref name="card"/> and no two of them overlap.</summary>
-    static void AssertApartOn(RewardedVideoButtonWorld world, string card, params string[] parts)
+    static void AssertApartOn(TestWorld world, string card, params string[] parts)
     {
         var outer = RectAt(world, card);
         var shown = parts.Where(p => world.Shown(p)).ToArray();

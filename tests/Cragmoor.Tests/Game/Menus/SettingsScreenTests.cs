@@ -13,7 +13,7 @@ public sealed class SettingsScreenTests : IDisposable
 {
     readonly string _config = Directory.CreateTempSubdirectory("cragmoor-config-").FullName;
     readonly ManualClock _clock = new(new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Local));
-    readonly RewardedVideoButtonWorld _world = ShippedGame.Open("1");
+    readonly TestWorld _world = ShippedGame.Open("1");
 
     public SettingsScreenTests()
     {

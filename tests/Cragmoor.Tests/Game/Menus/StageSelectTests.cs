@@ -8,7 +8,7 @@ namespace Cragmoor.Tests.Game.Menus;
 
 public sealed class StageSelectTests
 {
-    static bool Locked(RewardedVideoButtonWorld world, string screen, int stage) => world.Shown($"Canvas/{screen}/Stages/{stage}/Lock");
+    static bool Locked(TestWorld world, string screen, int stage) => world.Shown($"Canvas/{screen}/Stages/{stage}/Lock");
 
     [Fact]
     public void AFreshInstallShowsOnlyStageOneOpenNoBestTimesAndAnIncompleteTotal()

@@ -33,7 +33,7 @@ internal sealed class HazardsStage : IDisposable
         Park(new Vector3(0f, 0.3f, -5f));
     }
 
-    public RewardedVideoButtonWorld World => _stage.World;
+    public TestWorld World => _stage.World;
     public StageController GM { get; }
     public GameObject Avatar { get; }
     public ShieldBubble Image { get; }

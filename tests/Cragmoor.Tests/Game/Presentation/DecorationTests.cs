@@ -11,10 +11,10 @@ namespace Cragmoor.Tests.Game.Presentation;
 public class DecorationTests
 {
     /// <summary>A scene of one object carrying <typeparamref name="T"/> (and whatever <paramref name="dress"/> adds first).</summary>
-    static (RewardedVideoButtonWorld World, GameObject Obj) One<T>(Action<GameObject>? dress = null, Action<T>? set = null) where T : Component
+    static (TestWorld World, GameObject Obj) One<T>(Action<GameObject>? dress = null, Action<T>? set = null) where T : Component
     {
         GameObject? obj = null;
-        var world = new RewardedVideoButtonWorld(s =>
+        var world = new TestWorld(s =>
         {
             obj = new GameObject("picture");
             dress?.Invoke(obj);

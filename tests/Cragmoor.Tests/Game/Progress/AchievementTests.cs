@@ -10,9 +10,9 @@ public sealed class AchievementTests
 {
     const string Screen = "Canvas/Results";
 
-    static string Row(RewardedVideoButtonWorld world, string field) => world.TextAt($"{Screen}/{field}/Progress");
+    static string Row(TestWorld world, string field) => world.TextAt($"{Screen}/{field}/Progress");
 
-    static void ShowAchievements(RewardedVideoButtonWorld world)
+    static void ShowAchievements(TestWorld world)
     {
         world.Click("Canvas/MainTitle/Achievements");
     }

@@ -23,11 +23,11 @@ sealed class ProgressRun : IDisposable
 {
     public ProgressRun(DataDir dir)
     {
-        World = new RewardedVideoButtonWorld(_ => { });
+        World = new TestWorld(_ => { });
         Services = ProgressServices.Install(World.Runtime, dir.Path);
     }
 
-    public RewardedVideoButtonWorld World { get; }
+    public TestWorld World { get; }
     public ProgressServices Services { get; }
     public SaveData Save => Services.SaveData;
     public DevLog Log => World.Runtime.Log;

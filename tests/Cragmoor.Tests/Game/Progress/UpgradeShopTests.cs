@@ -10,7 +10,7 @@ public sealed class UpgradeShopTests
 
     static readonly string[] Stats = ["BallDamage", "StuntDamage", "CriDamage", "GuidTime", "Distance"];
 
-    static RewardedVideoButtonWorld OpenShop(int gold, Action<SaveData>? more = null)
+    static TestWorld OpenShop(int gold, Action<SaveData>? more = null)
     {
         var world = TitleWorld.Open(s =>
         {
@@ -21,12 +21,12 @@ public sealed class UpgradeShopTests
         return world;
     }
 
-    static void Buy(RewardedVideoButtonWorld world, string stat, int times = 1)
+    static void Buy(TestWorld world, string stat, int times = 1)
     {
         for (int i = 0; i < times; i++) world.Click($"{Shop}/{stat}/Buy");
     }
 
-    static (string Value, string Level, string Price) Row(RewardedVideoButtonWorld world, string stat) =>
+    static (string Value, string Level, string Price) Row(TestWorld world, string stat) =>
         (world.TextAt($"{Shop}/{stat}/Value"), world.TextAt($"{Shop}/{stat}/Level"), world.TextAt($"{Shop}/{stat}/Buy/Price"));
 
     [Fact]

@@ -52,7 +52,7 @@ public class CarriedStateTests
     {
         for (int i = 0; i < Values.Length; i++)
         {
-            using var world = new RewardedVideoButtonWorld(_ => { });
+            using var world = new TestWorld(_ => { });
             var state = OnlySet(i);
             state.Restore(world.Runtime);
             Assert.Equal(state, CarriedState.Capture(world.Runtime));

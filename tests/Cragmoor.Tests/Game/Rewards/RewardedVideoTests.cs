@@ -14,7 +14,7 @@ public class RewardedVideoTests
 
     sealed class Title : IDisposable
     {
-        public readonly RewardedVideoButtonWorld World;
+        public readonly TestWorld World;
         public readonly HouseAdvertising Adverts = null!;
         public readonly List<string> Loaded = new();
 

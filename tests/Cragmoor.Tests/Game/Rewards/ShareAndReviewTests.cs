@@ -9,7 +9,7 @@ public class ShareAndReviewTests
     const string StorePage = "https://cragmoor.example/store/cragmoor";
     const string Panel = "SharePanel(Clone)";
 
-    static RewardedVideoButtonWorld TitleWithGold(RunClipboard? clipboard = null) => TitleWorld.Open(s =>
+    static TestWorld TitleWithGold(RunClipboard? clipboard = null) => TitleWorld.Open(s =>
     {
         s.SetInt(ProgressKeys.HeldGold, 1000);
         s.SetInt(ProgressKeys.GoldEarnedTotal, 5000);

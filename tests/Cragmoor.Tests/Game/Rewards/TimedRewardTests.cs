@@ -15,7 +15,7 @@ public class TimedRewardTests
     static readonly string[] GoldStages = ["GoldStage", "GoldStage2", "GoldStage3", "GoldStage4"];
 
     /// <summary>The title as it opens after the game was closed with <paramref name="secondsLeft"/> on the countdown, <paramref name="secondsAway"/> ago.</summary>
-    static RewardedVideoButtonWorld ReopenedAfter(float secondsLeft, double secondsAway, Action<Runtime>? services = null) =>
+    static TestWorld ReopenedAfter(float secondsLeft, double secondsAway, Action<Runtime>? services = null) =>
         TitleWorld.Open(s =>
         {
             s.SetInt(ProgressKeys.CountdownClockStarted, 1);
@@ -26,9 +26,9 @@ public class TimedRewardTests
     // The wall clock every headless run starts on.
     static readonly DateTime DefaultClockStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
-    static GoldStageCountdown Reward(RewardedVideoButtonWorld world) => world.At("Rewards").GetComponent<GoldStageCountdown>()!;
+    static GoldStageCountdown Reward(TestWorld world) => world.At("Rewards").GetComponent<GoldStageCountdown>()!;
 
-    static ManualClock Clock(RewardedVideoButtonWorld world) => (ManualClock)world.Runtime.Clock;
+    static ManualClock Clock(TestWorld world) => (ManualClock)world.Runtime.Clock;
 
     [Theory]
     [InlineData(100f, 40.0, 60f)]

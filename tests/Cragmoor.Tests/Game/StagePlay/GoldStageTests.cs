@@ -15,7 +15,7 @@ public sealed class GoldStageTests
     [Fact]
     public void TheGoldStageEndsOnTheFirstFrameMoreThanItsPlayTimeAfterItsStartAndSaysSoEveryFrameAfter()
     {
-        using var world = new RewardedVideoButtonWorld(scene =>
+        using var world = new TestWorld(scene =>
         {
             var carrier = new GameObject("Fairy");
             carrier.AddComponent<GoldStageClock>().PlaySeconds = 30f;
@@ -37,7 +37,7 @@ public sealed class GoldStageTests
     {
         GameObject fairy = null!;
         const float goalZ = 4f;
-        using var world = new RewardedVideoButtonWorld(scene =>
+        using var world = new TestWorld(scene =>
         {
             PhysicsScenes.Arena(scene);
             PhysicsScenes.StaticBox(scene, "Goal", new Vector3(0f, 0.25f, goalZ), new Vector3(1.6f, 1f, 1.6f), trigger: true).Tag = "GoldMagnet";

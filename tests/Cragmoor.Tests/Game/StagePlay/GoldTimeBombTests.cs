@@ -16,9 +16,9 @@ public sealed class GoldTimeBombTests
     static readonly Vector3 FairySpot = new(0f, 0.25f, -5f);
     static readonly Vector3 AwayFromTheFairy = new(2f, 0.25f, 3f);
 
-    static RewardedVideoButtonWorld Open() => GoldWorlds.Open("GoldStage", fairyAt: FairySpot);
+    static TestWorld Open() => GoldWorlds.Open("GoldStage", fairyAt: FairySpot);
 
-    static GameObject Bomb(RewardedVideoButtonWorld world, Vector3 at)
+    static GameObject Bomb(TestWorld world, Vector3 at)
     {
         var bomb = Spawn(world, "TimeBoom", at);
         world.Step(); // the bomb's creation step: its clock starts here

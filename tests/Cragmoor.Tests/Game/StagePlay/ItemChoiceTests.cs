@@ -11,7 +11,7 @@ public sealed class ItemChoiceTests
     static readonly ObjectTemplate?[] Probes = Enumerable.Range(0, 13).Select(i => (ObjectTemplate?)new ObjectTemplate($"Probe{i}", _ => { })).ToArray();
 
     /// <summary>A fixed-item stage (no hidden items) that places only probes; the avatar stays away so that nothing hits it.</summary>
-    static RewardedVideoButtonWorld ProbeStage(int seed, bool oneFireMonster = false) =>
+    static TestWorld ProbeStage(int seed, bool oneFireMonster = false) =>
         Arena.Open("1", gm =>
         {
             Arena.Silence(gm);
@@ -24,7 +24,7 @@ public sealed class ItemChoiceTests
         }, seed, keepMonsters: true);
 
     /// <summary>Plays on and notes the index and time of every probe created.</summary>
-    sealed class Recorder(RewardedVideoButtonWorld world)
+    sealed class Recorder(TestWorld world)
     {
         readonly HashSet<GameObject> _seen = new(ReferenceEqualityComparer.Instance);
 

@@ -6,7 +6,7 @@ namespace Cragmoor.Tests.Game.StagePlay;
 public sealed class SpawnSchedulerTests
 {
     /// <summary>Steps until <paramref name="appeared"/> holds and returns the game time of that frame.</summary>
-    static float FirstTime(RewardedVideoButtonWorld world, Func<bool> appeared)
+    static float FirstTime(TestWorld world, Func<bool> appeared)
     {
         world.StepUntil(appeared, maxFrames: 60 * 30);
         return world.Runtime.Time.Now;
@@ -41,7 +41,7 @@ public sealed class SpawnSchedulerTests
     }
 
     /// <summary>The most balls of each element seen at once over <paramref name="seconds"/> of play.</summary>
-    static (int Fire, int Water) MostBalls(RewardedVideoButtonWorld world, float seconds)
+    static (int Fire, int Water) MostBalls(TestWorld world, float seconds)
     {
         int fire = 0, water = 0;
         for (int f = 0; f < seconds * 60; f++)

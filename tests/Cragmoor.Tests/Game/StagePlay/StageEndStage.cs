@@ -25,7 +25,7 @@ sealed class StageEndStage : IDisposable
 
     StageEndStage(Stage stage) => _stage = stage;
 
-    public RewardedVideoButtonWorld World => _stage.World;
+    public TestWorld World => _stage.World;
     public Runtime Runtime => _stage.Runtime;
     public Scene Scene => _stage.Scene;
     public StageController GM => _stage.GM;

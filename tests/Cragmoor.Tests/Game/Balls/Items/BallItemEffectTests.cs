@@ -15,7 +15,7 @@ public sealed class BallItemEffectTests
     static readonly Vector3 Start = new(0f, 0.25f, 0f);
 
     /// <summary>A quiet arena with one ball of <paramref name="template"/>, started.</summary>
-    static (RewardedVideoButtonWorld World, ElementBall Ball) OneBall(string template, bool developmentMode = false)
+    static (TestWorld World, ElementBall Ball) OneBall(string template, bool developmentMode = false)
     {
         var world = Arena.Quiet(developmentMode: developmentMode);
         world.Fairy().GameObject.SetActive(false);

@@ -13,7 +13,7 @@ public sealed class ItemPickupTests : IDisposable
 {
     static readonly Vector3 Spot = new(0f, 0.25f, 0f);
 
-    readonly RewardedVideoButtonWorld _world;
+    readonly TestWorld _world;
 
     public ItemPickupTests()
     {

@@ -5,21 +5,21 @@ using Cragmoor.Engine.Testing;
 namespace Cragmoor.Testing;
 
 /// <summary>A world for the game's components; each has a runtime, so a run's state, of its own.</summary>
-public sealed class RewardedVideoButtonWorld : EngineWorld
+public sealed class TestWorld : EngineWorld
 {
-    public RewardedVideoButtonWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
+    public TestWorld(Action<Scene> build, int seed = 1, float frameDuration = 1f / 60f, string sceneName = "1")
         : this(Options(build, seed, frameDuration), sceneName)
     {
     }
 
     /// <summary>A new runtime is a new run of the application, as the game boot makes one.</summary>
-    public RewardedVideoButtonWorld(RuntimeOptions options, string sceneName)
+    public TestWorld(RuntimeOptions options, string sceneName)
         : base(new Runtime(options), sceneName)
     {
     }
 
     /// <param name="cleanUp">Runs after the scene is gone, when the world is disposed.</param>
-    public RewardedVideoButtonWorld(Runtime runtime, string sceneName, Action? cleanUp = null)
+    public TestWorld(Runtime runtime, string sceneName, Action? cleanUp = null)
         : base(runtime, sceneName, cleanUp)
     {
     }
