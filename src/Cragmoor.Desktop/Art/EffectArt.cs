@@ -11,23 +11,23 @@ public static class EffectArt
 
     public static IEnumerable<ArtDefinition> All()
     {
-        yield return Effect("efc.fire", FireBurst);
-        yield return Effect("efc.water", Splash);
-        yield return Effect("efc.heal", HealPlus);
-        yield return Effect("efc.critical", Critical);
-        yield return Effect("efc.double", (c, t) => Caption(c, t, "x2", Gold, GoldDeep));
-        yield return Effect("efc.combo2", (c, t) => Combo(c, t, "2", Paint.Rgb(0x6FE8FF)));
-        yield return Effect("efc.combo3", (c, t) => Combo(c, t, "3", Paint.Rgb(0xFFB02E)));
-        yield return Effect("efc.combo4", (c, t) => Combo(c, t, "4", Paint.Rgb(0xFF5FD2)));
-        yield return Effect("efc.firechange", (c, t) => Change(c, t, fire: true));
-        yield return Effect("efc.waterchange", (c, t) => Change(c, t, fire: false));
-        yield return Effect("efc.item", ItemSparkle);
-        yield return Effect("efc.gold", GoldCoins);
-        yield return Effect("efc.boom", (c, t) => Explosion(c, t, FireLight, Fire, Smoke));
-        yield return Effect("efc.starhit", StarHit);
-        yield return Effect("efc.stunt", Dizzy);
-        yield return Effect("efc.smoke", SmokePuffs);
-        yield return Effect("efc.deadtimeboom", (c, t) => Explosion(c, t, Paint.Rgb(0xFF9AE0), Paint.Rgb(0xC0186A), Paint.Rgb(0x4A1450)));
+        yield return Effect("effect.fire", FireBurst);
+        yield return Effect("effect.water", Splash);
+        yield return Effect("effect.heal", HealPlus);
+        yield return Effect("effect.critical", Critical);
+        yield return Effect("effect.doublehit", (c, t) => Caption(c, t, "x2", Gold, GoldDeep));
+        yield return Effect("effect.combo2", (c, t) => Combo(c, t, "2", Paint.Rgb(0x6FE8FF)));
+        yield return Effect("effect.combo3", (c, t) => Combo(c, t, "3", Paint.Rgb(0xFFB02E)));
+        yield return Effect("effect.combo4", (c, t) => Combo(c, t, "4", Paint.Rgb(0xFF5FD2)));
+        yield return Effect("effect.tofire", (c, t) => Change(c, t, fire: true));
+        yield return Effect("effect.towater", (c, t) => Change(c, t, fire: false));
+        yield return Effect("effect.item", ItemSparkle);
+        yield return Effect("effect.gold", GoldCoins);
+        yield return Effect("effect.boom", (c, t) => Explosion(c, t, FireLight, Fire, Smoke));
+        yield return Effect("effect.starhit", StarHit);
+        yield return Effect("effect.stunt", Dizzy);
+        yield return Effect("effect.smoke", SmokePuffs);
+        yield return Effect("effect.timebombblast", (c, t) => Explosion(c, t, Paint.Rgb(0xFF9AE0), Paint.Rgb(0xC0186A), Paint.Rgb(0x4A1450)));
     }
 
     static ArtDefinition Effect(string id, Action<PixelCanvas, float> paint) => new(id, 128, 128, paint, Frames);

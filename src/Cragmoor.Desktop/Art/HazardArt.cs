@@ -16,10 +16,9 @@ public static class HazardArt
     {
         yield return new("shot.fire", 128, 128, (c, _) => FireShot(c));
         yield return new("shot.water", 128, 128, (c, _) => WaterShot(c));
-        yield return new("mob.fire.shooter", 160, 160, (c, _) => FireShooter(c));
-        yield return new("mob.water.shooter", 160, 160, (c, _) => WaterShooter(c));
-        foreach (var id in new[] { "navimob", "mob.navi" })
-            yield return new(id, 160, 160, (c, _) => Chaser(c));
+        yield return new("monster.fire.shooter", 160, 160, (c, _) => FireShooter(c));
+        yield return new("monster.water.shooter", 160, 160, (c, _) => WaterShooter(c));
+        yield return new("monster.chaser", 160, 160, (c, _) => Chaser(c));
         yield return new("mace", 128, 128, (c, _) => Mace(c));
         yield return new("mace.chain", 32, 288, (c, _) => Chain(c));
         yield return new("mace.hub", 96, 96, (c, _) => Hub(c));

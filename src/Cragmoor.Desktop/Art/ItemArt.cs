@@ -42,7 +42,7 @@ public static class ItemArt
         yield return Item("item.addfireballs", Fire, FireDeep, c => AddBalls(c, [true, true, true]));
         yield return Item("item.addwaterballs", Water, WaterDeep, c => AddBalls(c, [false, false, false]));
         yield return Item("item.goldbox", Gold, GoldDeep, c => Emblems.Chest(c, new Vector2(0, -0.02f), 0.52f));
-        yield return Item("item.choicemove", Pearl, PearlDeep, ChoicePath);
+        yield return Item("item.waypoints", Pearl, PearlDeep, ChoicePath);
         yield return Item("item.shield", Teal, TealDeep, Crest);
     }
 

@@ -12,12 +12,12 @@ public static class MonsterArt
 {
     public static IEnumerable<ArtDefinition> All()
     {
-        yield return new("mob.fire.1", 160, 160, (c, _) => FireImp(c));
-        yield return new("mob.fire.2", 224, 224, (c, _) => FireGiant(c), Zoom: 0.93f);
-        yield return new("mob.fire.3", 160, 160, (c, _) => FireBat(c));
-        yield return new("mob.water.1", 160, 160, (c, _) => WaterSlime(c));
-        yield return new("mob.water.2", 224, 224, (c, _) => WaterGiant(c), Zoom: 0.93f);
-        yield return new("mob.water.3", 160, 160, (c, _) => Jellyfish(c));
+        yield return new("monster.fire.1", 160, 160, (c, _) => FireImp(c));
+        yield return new("monster.fire.2", 224, 224, (c, _) => FireGiant(c), Zoom: 0.93f);
+        yield return new("monster.fire.3", 160, 160, (c, _) => FireBat(c));
+        yield return new("monster.water.1", 160, 160, (c, _) => WaterSlime(c));
+        yield return new("monster.water.2", 224, 224, (c, _) => WaterGiant(c), Zoom: 0.93f);
+        yield return new("monster.water.3", 160, 160, (c, _) => Jellyfish(c));
     }
 
     /// <summary>Two eyes; <paramref name="angry"/> adds slanted brows.</summary>

@@ -27,6 +27,7 @@ public class RecipeErrorTests
         { "rate: 44100\nsounds: " + new string('[', 30_000), 2, "nested more than" },
         { "rate: 44100\nsounds:\n  Ping:\n    layers: []\n  Ping:\n    layers: []\n", 5, "duplicate key 'Ping'" },
         { "rate: 44100\nsounds:\n  Ping:\n    volume: loud\n    layers: []\n", 4, "'volume' must be a number" },
+        { "rate: 44100\nsounds:\n  Ping:\n    seed: -3\n    layers: []\n", 4, "'seed' must be a whole number from 0 to 4294967295, not '-3'" },
     };
 
     [Theory]

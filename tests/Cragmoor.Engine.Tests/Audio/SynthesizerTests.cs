@@ -36,6 +36,18 @@ public class SynthesizerTests
     }
 
     [Fact]
+    public void ASeedGivesARenamedSoundTheNoiseOfItsOldName()
+    {
+        const string Noise = "    layers:\n      - wave: noise\n        length: 0.2\n";
+        static float[] Samples(string yaml) => SoundBank.Render(SoundRecipeFile.Parse(yaml, "test.yaml").Recipes.Single(), 22050).Samples;
+        var old = Samples("rate: 22050\nsounds:\n  Hiss:\n" + Noise);
+        var renamed = Samples("rate: 22050\nsounds:\n  Crackle:\n" + Noise);
+        var seeded = Samples($"rate: 22050\nsounds:\n  Crackle:\n    seed: {NoiseSource.NameHash("Hiss")}\n" + Noise);
+        Assert.NotEqual(old, renamed);
+        Assert.Equal(old, seeded);
+    }
+
+    [Fact]
     public void LoopIsExactlyItsNotesLongAndWrapsWhatRingsPastTheEnd()
     {
         // A note starting 1.5 s into a 2 s loop and held 1 s must sound from 1.5 s to the end and again from 0 to 0.5 s.

@@ -11,7 +11,7 @@ namespace Cragmoor.Testing.Scenes;
 /// <summary>
 /// Sheets of pictures for looking at them: each id on the arena floor at the size the game gives
 /// it, with its name under it, or UI pictures at their canvas size over a play scene. A cell may
-/// stack pictures ("mob.fire.1+rope"), to see one lying over another.
+/// stack pictures ("monster.fire.1+rope"), to see one lying over another.
 /// </summary>
 public static class ArtSheet
 {
@@ -29,14 +29,14 @@ public static class ArtSheet
             new("item.towater", 1.1f), new("item.tofire", 1.1f), new("item.swap", 1.1f), new("item.star", 1.1f), new("item.double", 1.1f),
             new("item.magnet", 1.1f), new("item.rope", 1.1f), new("item.time", 1.1f), new("item.fever", 1.1f), new("item.ends", 1.1f),
             new("item.addballs", 1.1f), new("item.addfireballs", 1.1f), new("item.addwaterballs", 1.1f), new("item.goldbox", 1.1f),
-            new("item.choicemove", 1.1f), new("ball.fire", 0.9f), new("ball.water", 0.9f), new("choiceball", 0.9f),
+            new("item.waypoints", 1.1f), new("ball.fire", 0.9f), new("ball.water", 0.9f), new("choiceball", 0.9f),
             new("gold.coin", 0.8f), new("gold.chest", 1.1f), new("gold.token", 0.95f), new("gold.goal", 1.8f),
         ],
         ["play"] =
         [
             new("star", 0.7f), new("wind", 1.2f), new("stunt.hoop", 1.2f), new("shot.fire", 0.6f), new("shot.water", 0.6f),
-            new("mob.fire.1+rope", 1.5f), new("mob.water.1+rope", 1.5f), new("mob.navi+rope", 1.4f), new("mob.fire.2+rope", 1.5f),
-            new("mob.fire.shooter", 1.5f), new("mob.water.shooter", 1.5f), new("mob.navi", 1.4f), new("mob.fire.3", 1.5f), new("mob.water.3", 1.5f),
+            new("monster.fire.1+rope", 1.5f), new("monster.water.1+rope", 1.5f), new("monster.chaser+rope", 1.4f), new("monster.fire.2+rope", 1.5f),
+            new("monster.fire.shooter", 1.5f), new("monster.water.shooter", 1.5f), new("monster.chaser", 1.4f), new("monster.fire.3", 1.5f), new("monster.water.3", 1.5f),
             new("fairy+shield.bubble", 1.7f), new("combo.aura+fairy", 1.9f), new("combo.label", 1.4f, 0.5f),
             new("mace", 1.2f), new("mace.hub", 0.6f), new("mace.chain", 0.25f, 2.2f),
             new("timebomb", 2.2f), new("timebomb.3", 2.2f), new("timebomb.2", 2.2f), new("timebomb.1", 2.2f), new("timebomb.armed", 2.2f),

@@ -15,12 +15,12 @@ public static class BusyArena
 {
     public const int Sprites = 100, Effects = 20, UiElements = 50;
 
-    static readonly string[] Monsters = ["mob.fire.1", "mob.fire.2", "mob.fire.3", "mob.water.1", "mob.water.2", "mob.water.3"];
+    static readonly string[] Monsters = ["monster.fire.1", "monster.fire.2", "monster.fire.3", "monster.water.1", "monster.water.2", "monster.water.3"];
 
     static readonly string[] EffectArt =
     [
-        "efc.fire", "efc.water", "efc.heal", "efc.critical", "efc.double", "efc.combo2", "efc.combo3", "efc.combo4", "efc.firechange",
-        "efc.waterchange", "efc.item", "efc.gold", "efc.boom", "efc.starhit", "efc.stunt", "efc.smoke", "efc.deadtimeboom",
+        "effect.fire", "effect.water", "effect.heal", "effect.critical", "effect.doublehit", "effect.combo2", "effect.combo3", "effect.combo4", "effect.tofire",
+        "effect.towater", "effect.item", "effect.gold", "effect.boom", "effect.starhit", "effect.stunt", "effect.smoke", "effect.timebombblast",
     ];
 
     public static void Build(Scene scene)

@@ -43,8 +43,8 @@ public class GameSoundTests
         { "Die", 0.6f, 0.75f, 50f, 300f },         // ...and ends low
         { "WaterHit", 0f, 0.015f, 300f, 800f },    // the plip rises
         { "WaterHit", 0.045f, 0.058f, 800f, 1600f },
-        { "MobTan", 0f, 0.02f, 900f, 2200f },      // the pew drops
-        { "MobTan", 0.1f, 0.13f, 200f, 700f },
+        { "MonsterShot", 0f, 0.02f, 900f, 2200f },      // the pew drops
+        { "MonsterShot", 0.1f, 0.13f, 200f, 700f },
     };
 
     [Theory]

@@ -19,7 +19,7 @@ internal static class GameSounds
     public static readonly string[] EffectSlots =
     [
         "FireHit", "WaterHit", "Miss", "Boom", "Die", "Gold", "ItemBox", "Rope", "Shield", "Star",
-        "StarHit", "Double", "Wind", "MobTan", "TimeBoomStart", "TimeBoomBoom", "Button", "StageClear",
+        "StarHit", "Double", "Wind", "MonsterShot", "TimeBombStart", "TimeBombBlast", "Button", "StageClear",
     ];
 
     public static readonly string[] Music = ["bgm.play", "bgm.title"];

@@ -31,14 +31,14 @@ public class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFixture>
     public static TheoryData<string> ContentIds => new()
     {
         "arena.floor", "arena.wall", "background", "ball.fire", "ball.water", "fairy", "fairy.left", "fairy.right", "fairy.up",
-        "fairy.down", "mob.fire.1", "mob.fire.2", "mob.fire.3", "mob.water.1", "mob.water.2", "mob.water.3", "hpbar.back",
+        "fairy.down", "monster.fire.1", "monster.fire.2", "monster.fire.3", "monster.water.1", "monster.water.2", "monster.water.3", "hpbar.back",
         "hpbar.fill", "overlay.lightsoff", "overlay.dark", "ui.panel", "ui.button", "ui.pause",
     };
 
     public static TheoryData<string> EffectIds => new()
     {
-        "efc.fire", "efc.water", "efc.heal", "efc.critical", "efc.double", "efc.combo2", "efc.combo3", "efc.combo4",
-        "efc.firechange", "efc.waterchange", "efc.item", "efc.gold", "efc.boom", "efc.starhit", "efc.stunt", "efc.smoke", "efc.deadtimeboom",
+        "effect.fire", "effect.water", "effect.heal", "effect.critical", "effect.doublehit", "effect.combo2", "effect.combo3", "effect.combo4",
+        "effect.tofire", "effect.towater", "effect.item", "effect.gold", "effect.boom", "effect.starhit", "effect.stunt", "effect.smoke", "effect.timebombblast",
     };
 
     [Theory, MemberData(nameof(ContentIds))]

@@ -130,7 +130,7 @@ public partial class ArtCoverageTests(AtlasFixture fixture) : IClassFixture<Atla
     [Theory]
     [InlineData("item.tofire", "item.towater")]
     [InlineData("item.addfireballs", "item.addwaterballs")]
-    [InlineData("mob.fire.shooter", "mob.water.shooter")]
+    [InlineData("monster.fire.shooter", "monster.water.shooter")]
     [InlineData("shot.fire", "shot.water")]
     public void FireAndWaterPicturesAreWarmAndCool(string fire, string water)
     {

@@ -16,11 +16,14 @@ internal struct NoiseSource
         return (_state >> 8) * (2f / (1 << 24)) - 1f;
     }
 
-    /// <summary>A stable seed from a name (string hash codes change between runs).</summary>
-    public static uint SeedFrom(string name, int salt)
+    /// <summary>A stable number from a name (string hash codes change between runs).</summary>
+    public static uint NameHash(string name)
     {
         uint hash = 2166136261u;
         foreach (char c in name) hash = (hash ^ c) * 16777619u;
-        return (hash ^ (uint)salt) * 16777619u;
+        return hash;
     }
+
+    /// <summary>One note's seed: the sound's root seed mixed with the note's place in it.</summary>
+    public static uint SeedFrom(uint root, int salt) => (root ^ (uint)salt) * 16777619u;
 }

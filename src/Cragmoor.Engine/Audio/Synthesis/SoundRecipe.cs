@@ -13,5 +13,8 @@ public sealed record SoundRecipe(string Name, float Volume, double? LoopLength, 
     /// <summary>The line of the recipe's name, for messages.</summary>
     public int Line { get; init; }
 
+    /// <summary>Where the noise starts; without one, a number made from the name.</summary>
+    public uint? NoiseSeed { get; init; }
+
     public bool Loops => LoopLength is not null;
 }

@@ -1,10 +1,11 @@
+using System.Globalization;
 using Cragmoor.Engine.Content;
 
 namespace Cragmoor.Engine.Audio.Synthesis;
 
 /// <summary>
 /// The sound recipes file: <c>rate</c> (samples per second) and <c>sounds</c>, a mapping from clip
-/// name to recipe (<c>volume</c> = loudest sample, <c>loop</c>, <c>tempo</c>, <c>meter</c>, <c>layers</c>).
+/// name to recipe (<c>volume</c> = loudest sample, <c>loop</c>, <c>tempo</c>, <c>meter</c>, <c>layers</c>, <c>seed</c> = where the noise starts).
 /// A fault throws <see cref="ContentException"/>; a file that is not YAML reports all its syntax errors, a recipe its first fault.
 /// </summary>
 public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> Recipes)
@@ -41,10 +42,11 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
 
     static SoundRecipe ReadRecipe(YamlMap map, string name)
     {
-        map.Allow("volume", "loop", "tempo", "meter", "layers");
+        map.Allow("volume", "loop", "tempo", "meter", "layers", "seed");
         float tempo = map.Float("tempo", 120f, 10f, 2000f);
         float meter = map.Float("meter", 4f, 1f, 64f);
         float volume = map.Float("volume", 0.8f, 0.01f, 1f);
+        uint? seed = ReadSeed(map);
         var layers = new List<SynthLayer>();
         var sequenceLengths = new List<(double Length, YamlNode Node)>();
         int index = 1;
@@ -66,6 +68,15 @@ public sealed record SoundRecipeFile(int SampleRate, IReadOnlyList<SoundRecipe> 
                 if (Math.Abs(length - loop.Value) > 1e-6)
                     throw YamlMap.Error(node, $"sound '{name}': this layer lasts {length:0.###} s but the loop lasts {loop:0.###} s; every note layer of a loop must fill it");
         }
-        return new SoundRecipe(name, volume, loop, layers);
+        return new SoundRecipe(name, volume, loop, layers) { NoiseSeed = seed };
+    }
+
+    // A renamed sound keeps the seed its old name gave it, so it sounds as it did.
+    static uint? ReadSeed(YamlMap map)
+    {
+        if (map.Text("seed") is not { } text) return null;
+        return uint.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out uint seed)
+            ? seed
+            : throw map.Fault(map.Node("seed")!, $"'seed' must be a whole number from 0 to {uint.MaxValue}, not '{text}'");
     }
 }

@@ -11,11 +11,12 @@ public static class Synthesizer
     public static AudioClip Render(SoundRecipe recipe, int sampleRate)
     {
         var mix = new float[TotalSamples(recipe, sampleRate)];
+        uint root = recipe.NoiseSeed ?? NoiseSource.NameHash(recipe.Name);
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
             var layer = recipe.Layers[i];
             for (int n = 0; n < layer.Notes.Count; n++)
-                RenderNote(layer.Voice, layer.Notes[n], mix, sampleRate, NoiseSource.SeedFrom(recipe.Name, i * 7919 + n));
+                RenderNote(layer.Voice, layer.Notes[n], mix, sampleRate, NoiseSource.SeedFrom(root, i * 7919 + n));
         }
         var samples = recipe.LoopLength is { } loop ? Fold(mix, (int)Math.Round(loop * sampleRate)) : mix;
         Normalise(recipe, samples);

@@ -16,7 +16,7 @@ public static class HouseAdvertCards
     [
         Survival,
         new("<b>Gold stages</b>", "Four bonus arenas paved with coins.\nWatch the countdown on the title!", "gold.chest", "#E8B23A"),
-        new("<b>54 hard stages</b>", "Giants, maces and a monster that chases.\nClear stage 24 to open them.", "mob.water.2", "#8C5BD6"),
+        new("<b>54 hard stages</b>", "Giants, maces and a monster that chases.\nClear stage 24 to open them.", "monster.water.2", "#8C5BD6"),
         new("<b>Upgrade shop</b>", "Harder hits, a longer shield, a stronger magnet.\nSpend your gold!", "ui.icon.upgrade", "#3F8FE0"),
     ];
 

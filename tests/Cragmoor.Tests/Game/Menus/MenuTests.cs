@@ -64,7 +64,7 @@ public sealed class MenuTests
     public void EveryMenuButtonLeadsWhereItSays(string scene, string operation, string leadsTo)
     {
         using var world = Open(scene);
-        var menu = world.Runtime.Find("GameUI")!.GetComponent<StageMenu>()!;
+        var menu = world.Runtime.Find("StageMenu")!.GetComponent<StageMenu>()!;
         menu.Pause();
         StageRun.Of(world.Runtime).ResultRequested = true;
         PresentationRun.Of(world.Runtime).Sound!.Music!.Volume = 0.3f; // as a result popup leaves it

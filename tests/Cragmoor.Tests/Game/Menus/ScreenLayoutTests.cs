@@ -60,7 +60,7 @@ public sealed class ScreenLayoutTests
                 s.SetInt(key, value);
         });
         world.Click("Canvas/MainTitle/Achievements");
-        string[] rows = ["ComboResults", "StuntResults", "GoldResults", "KillResults", "EXPResults", "EasyClearResults", "AllClearResults"];
+        string[] rows = ["ComboResults", "StuntResults", "GoldResults", "KillResults", "ExperienceResults", "EasyClearResults", "AllClearResults"];
         AssertApartOn(world, "Canvas/Results", [.. rows.Select(r => "Canvas/Results/" + r), "Canvas/Results/Medals"]);
     }
 

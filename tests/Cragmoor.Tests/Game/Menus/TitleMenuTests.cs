@@ -110,7 +110,7 @@ public sealed class TitleMenuTests
         Assert.True(world.Shown("Canvas/EasyGame/Stages/2/Lock"));
         world.Click("Canvas/EasyGame/Back");
         world.Click($"{Panel}/Upgrade");
-        world.Click("Canvas/Upgrade/Developer/StageAllOpen");
+        world.Click("Canvas/Upgrade/Developer/OpenAllStagesCheat");
         world.Click("Canvas/Upgrade/Back");
 
         Assert.False(world.Shown($"{Panel}/Hard/Lock"));

@@ -44,7 +44,7 @@ public sealed class HazardsMotionTests
     {
         using var stage = new HazardsStage();
         var hub = new Vector3(0f, 0.25f, 3f);
-        var mace = stage.Spawn<Mace>("SpinMace", hub, m => m.Speed = 90f);
+        var mace = stage.Spawn<Mace>("SpinningMace", hub, m => m.Speed = 90f);
         var head = mace.Transform.Children.Single(c => c.GameObject.Name == "Head");
         stage.World.Step(60); // one second of spinning, from its first frame
         Assert.Equal(90f, mace.Angle, 2);
@@ -85,7 +85,7 @@ public sealed class HazardsMotionTests
         stage.Park(new Vector3(3f, 0.3f, -7f));
         stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.Fixed = true);
         var start = new Vector3(-3f, 0.25f, -6f);
-        var ball = ChoiceBall(stage, "ChoiceFireBall", start, Path);
+        var ball = ChoiceBall(stage, "WaypointFireBall", start, Path);
         stage.World.StepSeconds(1f);
         Assert.True(Vector3.Distance(start, ball.Transform.Position) < 0.05f, "no item, no path");
 
@@ -111,11 +111,11 @@ public sealed class HazardsMotionTests
     {
         using var stage = new HazardsStage();
         stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.Fixed = true);
-        var ball = ChoiceBall(stage, "ChoiceFireBall", new Vector3(-3f, 0.25f, -6f), Path);
+        var ball = ChoiceBall(stage, "WaypointFireBall", new Vector3(-3f, 0.25f, -6f), Path);
         stage.World.Step();
         BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove = true;
         stage.World.StepSeconds(0.5f);
-        ChoiceBall(stage, "ChoiceFireBall", new Vector3(3f, 0.25f, 0f), Path);
+        ChoiceBall(stage, "WaypointFireBall", new Vector3(3f, 0.25f, 0f), Path);
         stage.World.Step(2);
         Assert.False(BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove);
         var held = ball.Transform.Position;
@@ -124,10 +124,10 @@ public sealed class HazardsMotionTests
     }
 
     [Theory]
-    [InlineData("ChoiceFireBall", SceneObjectNames.FireMonster, true)]
-    [InlineData("ChoiceFireBall", SceneObjectNames.WaterMonster, false)]
-    [InlineData("ChoiceWaterBall", SceneObjectNames.WaterMonster, true)]
-    [InlineData("ChoiceWaterBall", SceneObjectNames.FireMonster, false)]
+    [InlineData("WaypointFireBall", SceneObjectNames.FireMonster, true)]
+    [InlineData("WaypointFireBall", SceneObjectNames.WaterMonster, false)]
+    [InlineData("WaypointWaterBall", SceneObjectNames.WaterMonster, true)]
+    [InlineData("WaypointWaterBall", SceneObjectNames.FireMonster, false)]
     public void AChoiceMoveBallGoesOnceNoMonsterOfItsElementIsLeft(string ball, string monster, bool stays)
     {
         using var stage = new HazardsStage();
@@ -147,7 +147,7 @@ public sealed class HazardsMotionTests
         using var stage = new HazardsStage();
         stage.Spawn<Monster>(SceneObjectNames.FireMonster, new Vector3(3.5f, 0f, 7.5f), m => m.Fixed = true);
         var at = new Vector3(-2f, 0.25f, -6f);
-        var choice = ChoiceBall(stage, "ChoiceFireBall", at, [at + new Vector3(distance, 0f, 0f), new(3f, 0.25f, -6f)], speed: 0);
+        var choice = ChoiceBall(stage, "WaypointFireBall", at, [at + new Vector3(distance, 0f, 0f), new(3f, 0.25f, -6f)], speed: 0);
         choice.GetComponent<Rigidbody>()!.IsKinematic = true; // held exactly where it was put
         stage.World.Step();
         BallSwitches.Of(stage.World.Runtime).ChoiceBallsMove = true;

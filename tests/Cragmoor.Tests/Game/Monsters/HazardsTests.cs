@@ -40,8 +40,8 @@ public sealed class HazardsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SceneObjectNames.FireShooter, "F_tan")]
-    [InlineData(SceneObjectNames.WaterShooter, "W_tan")]
+    [InlineData(SceneObjectNames.FireShooter, "FireShot")]
+    [InlineData(SceneObjectNames.WaterShooter, "WaterShot")]
     public void AShooterFiresFourShotsThatFlyTwoUnitsASecondAndEndAtTheWalls(string shooter, string shot)
     {
         _stage.Park(new Vector3(3.5f, 0.3f, -7.5f)); // off every axis and diagonal through the shooter
@@ -49,13 +49,13 @@ public sealed class HazardsTests : IDisposable
         var shots = new List<GameObject>();
         _stage.World.StepUntil(() => (shots = Shots(shot)).Count > 0, 12 * 60, "a volley");
         Assert.Equal(4, shots.Count);
-        Assert.Equal(1, _stage.Sounds.CountOf("MobTan"));
+        Assert.Equal(1, _stage.Sounds.CountOf("MonsterShot"));
         var from = shots.Select(s => s.Transform.Position).ToArray();
         float firedAt = _stage.World.Runtime.Time.Now;
 
         _stage.World.Step(60);
         var headings = shots.Select((s, i) => (s.Transform.Position - from[i]) / 2f).ToArray();
-        bool fire = shot == "F_tan";
+        bool fire = shot == "FireShot";
         var expected = fire
             ? new[] { new Vector3(0, 0, -1), new Vector3(1, 0, 0), new Vector3(0, 0, 1), new Vector3(-1, 0, 0) }
             : new[] { new Vector3(0.7071f, 0, -0.7071f), new Vector3(0.7071f, 0, 0.7071f), new Vector3(-0.7071f, 0, 0.7071f), new Vector3(-0.7071f, 0, -0.7071f) };
@@ -93,7 +93,7 @@ public sealed class HazardsTests : IDisposable
     {
         _stage.Park(new Vector3(0f, 0.3f, -4f));
         if (shielded) _stage.RaiseShield();
-        var shot = _stage.Spawn("F_tan", new Vector3(-2.5f, 0.25f, -4f), East);
+        var shot = _stage.Spawn("FireShot", new Vector3(-2.5f, 0.25f, -4f), East);
         _stage.World.StepUntil(() => !shot.IsAlive, 120, "the shot to meet the fairy");
 
         Assert.Equal(shielded, _stage.AvatarAlive);
@@ -107,7 +107,7 @@ public sealed class HazardsTests : IDisposable
     public void AShotThatTouchesTheFairyItselfKillsItEvenUnderTheShield()
     {
         _stage.RaiseShield();
-        var shot = _stage.Spawn("F_tan", new Vector3(3f, 0.25f, 7f)).GetComponent<MonsterShot>()!;
+        var shot = _stage.Spawn("FireShot", new Vector3(3f, 0.25f, 7f)).GetComponent<MonsterShot>()!;
         _stage.World.Step();
         Stage.Touch(shot.GameObject, _stage.Avatar);
         Assert.False(_stage.AvatarAlive);
@@ -117,8 +117,8 @@ public sealed class HazardsTests : IDisposable
     [Fact]
     public void AStarAndAShotDestroyEachOther()
     {
-        var shot = _stage.Spawn("F_tan", new Vector3(-3f, 0.25f, 4f), East);
-        var star = _stage.Spawn("BallStar", new Vector3(-2.5f, 0.25f, 4f), Euler.ToQuaternion(90f, 0f, 0f));
+        var shot = _stage.Spawn("FireShot", new Vector3(-3f, 0.25f, 4f), East);
+        var star = _stage.Spawn("FlyingStar", new Vector3(-2.5f, 0.25f, 4f), Euler.ToQuaternion(90f, 0f, 0f));
         _stage.World.Step(3);
         Assert.False(shot.IsAlive);
         Assert.False(star.IsAlive);
@@ -244,7 +244,7 @@ public sealed class HazardsTests : IDisposable
         var at = chaser.Transform.Position + new Vector3(0f, 0.25f, 0f);
         var other = toucher switch
         {
-            Toucher.Star => _stage.Spawn("BallStar", at, Euler.ToQuaternion(90f, 0f, 0f)),
+            Toucher.Star => _stage.Spawn("FlyingStar", at, Euler.ToQuaternion(90f, 0f, 0f)),
             Toucher.Wind => _stage.Wind(at),
             _ => _stage.Spawn<Cragmoor.Game.Balls.FireElement>("FireBall", at, b => b.Fixed = true).GameObject,
         };

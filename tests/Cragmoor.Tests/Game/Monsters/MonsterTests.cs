@@ -190,12 +190,12 @@ public class MonsterTests
         using var arena = new QuietStage();
         var mob = arena.Monster(Vector3.Zero);
         arena.World.Step();
-        var star = arena.Spawn("BallStar", new Vector3(5, 0.25f, 5));
+        var star = arena.Spawn("FlyingStar", new Vector3(5, 0.25f, 5));
         Stage.Touch(mob.GameObject, star);
         Assert.Equal(90f, mob.HitPoints);
         Assert.True(star.IsDestroyRequested);
 
-        var wind = arena.Spawn("BallStar", new Vector3(-5, 0.25f, 5));
+        var wind = arena.Spawn("FlyingStar", new Vector3(-5, 0.25f, 5));
         wind.Tag = "Wind";
         Stage.Touch(mob.GameObject, wind);
         Assert.Equal(75f, mob.HitPoints);

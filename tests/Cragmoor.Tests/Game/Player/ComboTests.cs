@@ -143,21 +143,21 @@ public sealed class ComboTests : IDisposable
     [Fact]
     public void ANewerComboStampTakesThePlaceOfAnOlderOneCloseByAndNoneReachesPastAWall()
     {
-        var efc = PresentationRun.Of(_stage.World.Runtime).Effects!;
-        efc.PlayEffect(new Vector3(0f, 0.25f, 0f), efc.Combo2);
-        efc.PlayEffect(new Vector3(0f, 0.25f, -5f), efc.Combo2);
+        var effects = PresentationRun.Of(_stage.World.Runtime).Effects!;
+        effects.PlayEffect(new Vector3(0f, 0.25f, 0f), effects.Combo2);
+        effects.PlayEffect(new Vector3(0f, 0.25f, -5f), effects.Combo2);
         _stage.World.Step(3);
-        efc.PlayEffect(new Vector3(0.8f, 0.25f, 0.5f), efc.Combo3); // overlaps the first
-        efc.PlayEffect(new Vector3(4.3f, 0.25f, 4f), efc.Combo4);  // at the right wall
+        effects.PlayEffect(new Vector3(0.8f, 0.25f, 0.5f), effects.Combo3); // overlaps the first
+        effects.PlayEffect(new Vector3(4.3f, 0.25f, 4f), effects.Combo4);  // at the right wall
         _stage.World.Step();
 
         var stamps = _stage.World.Scene.Objects.Where(o => o.IsAlive && o.GetComponent<ComboStamp>() is not null)
             .Select(o => (o.Name, o.Transform.Position, Half: o.GetComponent<SpriteRenderer>()!.Size / 2f)).ToList();
-        Assert.Equal(["EfcCombo2(Clone)", "EfcCombo3(Clone)", "EfcCombo4(Clone)"], stamps.Select(s => s.Name).Order());
-        Assert.Equal(-5f, stamps.Single(s => s.Name == "EfcCombo2(Clone)").Position.Z, 1);
+        Assert.Equal(["Combo2Effect(Clone)", "Combo3Effect(Clone)", "Combo4Effect(Clone)"], stamps.Select(s => s.Name).Order());
+        Assert.Equal(-5f, stamps.Single(s => s.Name == "Combo2Effect(Clone)").Position.Z, 1);
         Assert.All(stamps, s => Assert.True(MathF.Abs(s.Position.X) + s.Half.X <= ArenaFloor.InnerHalfWidth + 1e-3f
             && MathF.Abs(s.Position.Z) + s.Half.Y <= ArenaFloor.InnerHalfLength + 1e-3f, $"{s.Name} at {s.Position} reaches past a wall"));
-        var atWall = stamps.Single(s => s.Name == "EfcCombo4(Clone)");
+        var atWall = stamps.Single(s => s.Name == "Combo4Effect(Clone)");
         Assert.Equal(ArenaFloor.InnerHalfWidth, atWall.Position.X + atWall.Half.X, 3);
     }
 

@@ -46,9 +46,9 @@ public class PresentationTests
     public void AnEffectLiesFlatWhereItIsPlayedAndIsGoneSevenTenthsOfASecondLater()
     {
         using var arena = new QuietStage();
-        var efc = PresentationRun.Of(arena.World.Runtime).Effects!;
-        efc.PlayEffect(new Vector3(1, 0, 2), efc.FireHit);
-        var copy = arena.World.Scene.Find("EfcFire(Clone)")!;
+        var effects = PresentationRun.Of(arena.World.Runtime).Effects!;
+        effects.PlayEffect(new Vector3(1, 0, 2), effects.FireHit);
+        var copy = arena.World.Scene.Find("FireHitEffect(Clone)")!;
         Assert.Equal(new Vector3(1, 0, 2), copy.Transform.Position);
         Assert.Equal(90f, copy.Transform.EulerAngles.X, 2);
         arena.World.StepSeconds(0.68f);
@@ -61,9 +61,9 @@ public class PresentationTests
     public void AFloatingEffectRestsAFifthOfASecondThenDriftsUpTheArenaEachFrame()
     {
         using var arena = new QuietStage();
-        var efc = PresentationRun.Of(arena.World.Runtime).Effects!;
-        efc.PlayEffect(Vector3.Zero, efc.Critical);
-        var copy = arena.World.Scene.Find("EfcCritical(Clone)")!;
+        var effects = PresentationRun.Of(arena.World.Runtime).Effects!;
+        effects.PlayEffect(Vector3.Zero, effects.Critical);
+        var copy = arena.World.Scene.Find("CriticalHitEffect(Clone)")!;
         arena.World.StepSeconds(0.2f);
         Assert.Equal(0f, copy.Transform.Position.Z, 4);
         arena.World.Step(11); // the frame that ends the rest sets the drift, then ten frames of it

@@ -29,7 +29,7 @@ public sealed class AchievementTests
         });
         ShowAchievements(world);
         Assert.Equal(["39/40", "17/222", "0/7777", "665/666", "0/9999", "20/24", "0/54"],
-            new[] { "ComboResults", "StuntResults", "GoldResults", "KillResults", "EXPResults", "EasyClearResults", "AllClearResults" }.Select(f => Row(world, f)));
+            new[] { "ComboResults", "StuntResults", "GoldResults", "KillResults", "ExperienceResults", "EasyClearResults", "AllClearResults" }.Select(f => Row(world, f)));
         Assert.Equal(0, world.Saves().GetInt(ProgressKeys.HeldGold, 0));
     }
 

@@ -8,7 +8,7 @@ public sealed class UpgradeShopTests
 {
     const string Shop = "Canvas/Upgrade";
 
-    static readonly string[] Stats = ["BallDamage", "StuntDamage", "CriDamage", "GuidTime", "Distance"];
+    static readonly string[] Stats = ["BallDamage", "StuntDamage", "CriticalDamage", "ShieldTime", "Distance"];
 
     static TestWorld OpenShop(int gold, Action<SaveData>? more = null)
     {
@@ -36,7 +36,7 @@ public sealed class UpgradeShopTests
         Assert.Equal([("10", "LV 1", "100"), ("15", "LV 1", "100"), ("10", "LV 1", "100"), ("8", "LV 1", "100"), ("2.2", "LV 1", "100")],
             Stats.Select(s => Row(world, s)));
         Assert.Equal("100", world.TextAt($"{Shop}/Purse/Gold"));
-        Assert.Equal("0", world.TextAt($"{Shop}/Purse/Exp"));
+        Assert.Equal("0", world.TextAt($"{Shop}/Purse/Experience"));
 
         Buy(world, "BallDamage");
         Assert.Equal(("10", "LV 1", "100"), Row(world, "BallDamage"));
@@ -74,8 +74,8 @@ public sealed class UpgradeShopTests
     [Theory]
     [InlineData("BallDamage", "30", ProgressKeys.BaseDamage)]
     [InlineData("StuntDamage", "60", ProgressKeys.StuntDamage)]
-    [InlineData("CriDamage", "46", ProgressKeys.CriticalDamage)]
-    [InlineData("GuidTime", "17", ProgressKeys.ShieldTime)]
+    [InlineData("CriticalDamage", "46", ProgressKeys.CriticalDamage)]
+    [InlineData("ShieldTime", "17", ProgressKeys.ShieldTime)]
     [InlineData("Distance", "3.1", ProgressKeys.MagnetDistance)]
     public void NinePurchasesReachMaxAndAPressAtMaxChangesNothing(string stat, string top, string key)
     {
@@ -98,7 +98,7 @@ public sealed class UpgradeShopTests
     {
         using var world = OpenShop(1000);
         Buy(world, "BallDamage");
-        Buy(world, "GuidTime");
+        Buy(world, "ShieldTime");
         Buy(world, "Distance");
         world.Click($"{Shop}/Back");
         world.Click("Canvas/MainTitle/Easy");

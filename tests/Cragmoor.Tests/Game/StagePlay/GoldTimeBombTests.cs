@@ -20,7 +20,7 @@ public sealed class GoldTimeBombTests
 
     static GameObject Bomb(TestWorld world, Vector3 at)
     {
-        var bomb = Spawn(world, "TimeBoom", at);
+        var bomb = Spawn(world, "TimeBomb", at);
         world.Step(); // the bomb's creation step: its clock starts here
         return bomb;
     }
@@ -49,7 +49,7 @@ public sealed class GoldTimeBombTests
         Assert.Equal(armed, timeBoom.Armed);
         Assert.Same(bomb.GetComponent<BoxCollider>(), timeBoom.BlastVolume);
         Assert.Equal(solid, timeBoom.BlastVolume!.Enabled);
-        Assert.Equal(armed ? 1 : 0, Sounds(world).CountOf("TimeBoomBoom"));
+        Assert.Equal(armed ? 1 : 0, Sounds(world).CountOf("TimeBombBlast"));
     }
 
     [Fact]
@@ -102,8 +102,8 @@ public sealed class GoldTimeBombTests
         Assert.Equal(!dies, fairy.ActiveSelf);
         Assert.Equal(dies, gm.Play().AvatarHit);
         Assert.Equal(dies ? 1 : 0, Sounds(world).CountOf("Die"));
-        Assert.Equal(dies ? 2 : 1, Sounds(world).CountOf("TimeBoomBoom"));
-        var blast = world.Scene.Objects.Where(o => o.Name == "EfcBoom(Clone)").ToArray();
+        Assert.Equal(dies ? 2 : 1, Sounds(world).CountOf("TimeBombBlast"));
+        var blast = world.Scene.Objects.Where(o => o.Name == "BoomEffect(Clone)").ToArray();
         Assert.Equal(dies ? 1 : 0, blast.Length);
         if (dies) Assert.True(Vector3.Distance(fairyAt, blast[0].Transform.Position) < 0.5f);
         Assert.True(bomb.IsAlive); // the bomb stays until its own time
@@ -125,7 +125,7 @@ public sealed class GoldTimeBombTests
         Assert.Equal(!disposed, bomb.IsAlive);
         Assert.Equal(!disposed, star.GameObject.IsAlive);
         Assert.Equal(disposed ? 1 : 0, Sounds(world).CountOf("StarHit"));
-        Assert.Equal(disposed ? 1 : 0, Count(world, "EfcStarHit(Clone)"));
+        Assert.Equal(disposed ? 1 : 0, Count(world, "StarHitEffect(Clone)"));
     }
 
     [Fact]

@@ -58,9 +58,9 @@ public class StageEndContinueTests
 
         EndRun(stage);
         AssertTotals(stage, held: 107, earned: 507, kills: 43, stunts: 8, exp: 1018);
-        Assert.Equal("EXP: 18", stage.Text(Survival + "/Exp"));
+        Assert.Equal("EXP: 18", stage.Text(Survival + "/Experience"));
         Assert.Equal("35", stage.Text(Survival + "/ContinueButton/Price"));
-        Assert.Equal("My Gold 107", stage.Text(Survival + "/MyGold"));
+        Assert.Equal("My Gold 107", stage.Text(Survival + "/HeldGold"));
         AssertOffers(stage, gold: false, advert: true);
 
         stage.Click(Survival + "/ContinueButton2");

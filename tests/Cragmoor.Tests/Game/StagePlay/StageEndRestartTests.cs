@@ -91,7 +91,7 @@ public class StageEndRestartTests
         Assert.False(stage.Avatar.ActiveSelf);
         Assert.Equal(1, stage.Audio.CountOf("Boom"));
         Assert.Equal(1, stage.Audio.CountOf("Die"));
-        Assert.NotNull(stage.Scene.Find("EfcDeadTimeBoom(Clone)"));
+        Assert.NotNull(stage.Scene.Find("TimeBombBlastEffect(Clone)"));
         Assert.Equal("<color=red>00</color>:<color=red>00</color>", stage.Text("Canvas/HUD/Countdown/Time"));
 
         float took = stage.StepUntilReloaded();

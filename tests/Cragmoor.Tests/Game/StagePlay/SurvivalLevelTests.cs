@@ -25,7 +25,7 @@ public class SurvivalLevelTests
         var made = stage.Scene.Objects.Where(o => o.IsAlive && !before.Contains(o)).ToList();
         var coins = made.Where(o => o.Name == "Coin(Clone)").Select(o => o.Transform.Position).ToList();
         // A coin picked up meanwhile makes a gold effect too: count those where the new coins fell.
-        int effects = made.Count(o => o.Name == "EfcGold(Clone)" && coins.Contains(o.Transform.Position));
+        int effects = made.Count(o => o.Name == "GoldEffect(Clone)" && coins.Contains(o.Transform.Position));
         return new Shower(coins.Count, made.Count(o => o.Name == "GoldToken(Clone)"), stage.Audio.CountOf("ItemBox") - sounds, effects);
     }
 

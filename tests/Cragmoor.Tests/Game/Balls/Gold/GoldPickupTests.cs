@@ -87,7 +87,7 @@ public sealed class GoldPickupTests
         Assert.Equal(!collected, coin.IsAlive);
         Assert.Equal(collected ? 1 : 0, StageRun.Of(world.Runtime).GoldTaken);
         Assert.Equal(collected ? 1 : 0, Sounds(world).CountOf("Gold"));
-        Assert.Equal(collected ? 1 : 0, Count(world, "EfcGold(Clone)"));
+        Assert.Equal(collected ? 1 : 0, Count(world, "GoldEffect(Clone)"));
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class GoldPickupTests
         Assert.False(token.IsAlive);
         Assert.Equal(autoOn, BallSwitches.Of(world.Runtime).CoinsChase);
         Assert.Equal(1, Sounds(world).CountOf("ItemBox"));
-        Assert.Equal(1, Count(world, "EfcItem(Clone)"));
+        Assert.Equal(1, Count(world, "ItemEffect(Clone)"));
     }
 
     // The fairy's picture travels with it carrying a trigger of its own: the token must meet the fairy first.

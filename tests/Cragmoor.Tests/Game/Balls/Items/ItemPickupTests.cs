@@ -65,7 +65,7 @@ public sealed class ItemPickupTests : IDisposable
         Arena.Touch(item, Fairy);
         _world.Step();
         Assert.False(item.IsAlive);
-        Assert.Equal(1, _world.Alive("EfcItem(Clone)"));
+        Assert.Equal(1, _world.Alive("ItemEffect(Clone)"));
         Assert.Equal(template == "ItemRope" ? (boxes, ropes + 1) : (boxes + 1, ropes), (Played("ItemBox"), Played("Rope")));
         Assert.Equal(1, PlayTally.Of(_world.Runtime).ItemsPickedUp);
     }
