@@ -58,7 +58,7 @@ public abstract class ElementBall : Component
     [KeepOnRecycle] MagnetItem.MagnetHandler? _onMagnet;
     [KeepOnRecycle] StarItem.StarHandler? _onStar;
     [KeepOnRecycle] DoubleHitItem.DoubleHitHandler? _onDouble;
-    [KeepOnRecycle] Monster.ArrivedHandler? _onMobFind;
+    [KeepOnRecycle] Monster.ArrivedHandler? _onMonsterArrived;
     [KeepOnRecycle] readonly ObstacleMap _obstacles = new();
 
     /// <summary>A ball's radius on the floor (its collider at the ball's scale).</summary>
@@ -70,7 +70,7 @@ public abstract class ElementBall : Component
         ArenaBroadcasts.Of(Runtime).Magnet.Subscribe(_onMagnet ??= OnMagnet);
         ArenaBroadcasts.Of(Runtime).Stars.Subscribe(_onStar ??= OnStar);
         ArenaBroadcasts.Of(Runtime).DoubleHit.Subscribe(_onDouble ??= OnDoubleHit);
-        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Subscribe(_onMobFind ??= OnMonsterArrived);
+        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Subscribe(_onMonsterArrived ??= OnMonsterArrived);
     }
 
     protected void UnsubscribeShared()
@@ -78,7 +78,7 @@ public abstract class ElementBall : Component
         ArenaBroadcasts.Of(Runtime).Magnet.Unsubscribe(_onMagnet!);
         ArenaBroadcasts.Of(Runtime).Stars.Unsubscribe(_onStar!);
         ArenaBroadcasts.Of(Runtime).DoubleHit.Unsubscribe(_onDouble!);
-        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Unsubscribe(_onMobFind!);
+        ArenaBroadcasts.Of(Runtime).MonsterAppeared.Unsubscribe(_onMonsterArrived!);
     }
 
     protected override void Start()

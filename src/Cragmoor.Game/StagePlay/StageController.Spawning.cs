@@ -152,13 +152,13 @@ public sealed partial class StageController
             {
                 if (Play.KillsToGo == 1)
                 {
-                    int fireMobs = Count("FireMob");
-                    if (fireMobs == 1 && place is ToWaterItem or ElementItem)
+                    int fireMonsters = Count("FireMob");
+                    if (fireMonsters == 1 && place is ToWaterItem or ElementItem)
                     {
                         place = ToFireItem;
                         Runtime.Log.Debug("물인데 불로 알맞게 다시 바꿔줌 적용" + Items.Kinds[ToFireItem]?.Name);
                     }
-                    else if (fireMobs != 1 && place is ToFireItem or ElementItem)
+                    else if (fireMonsters != 1 && place is ToFireItem or ElementItem)
                     {
                         place = ToWaterItem;
                         Runtime.Log.Debug("불인데 물로 알맞게 다시 바꿔줌 적용" + Items.Kinds[ToWaterItem]?.Name);

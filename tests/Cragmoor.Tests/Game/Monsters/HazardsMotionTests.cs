@@ -177,9 +177,9 @@ public sealed class HazardsMotionTests
         Assert.False(gm.Play().FireBallsOnly || gm.Play().WaterBallsOnly);
 
         gm.Monsters.Water = false;
-        var waterMobs = new List<GameObject>();
-        world.Scene.FindAllWithTag("WaterMob", waterMobs);
-        foreach (var mob in waterMobs) world.Runtime.Destroy(mob);
+        var waterMonsters = new List<GameObject>();
+        world.Scene.FindAllWithTag("WaterMob", waterMonsters);
+        foreach (var mob in waterMonsters) world.Runtime.Destroy(mob);
         var before = new HashSet<GameObject>(world.Scene.Objects.Where(o => o.CompareTag("Fire") || o.CompareTag("Water")));
         world.Step(2);
         Assert.True(gm.Play().FireBallsOnly);
