@@ -13,15 +13,15 @@ internal sealed class LoopStream : IDisposable
     const int FramesPerBuffer = 4096;
 
     readonly AudioStream _stream;
-    readonly float[] _samples;
-    readonly float[] _chunk = new float[FramesPerBuffer];
+    readonly short[] _samples;
+    readonly short[] _chunk = new short[FramesPerBuffer];
     int _position;
 
     public LoopStream(AudioClip clip)
     {
-        _samples = clip.Samples;
+        _samples = clip.Pcm;
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
-        _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
     }
 
     public bool IsValid => Raylib.IsAudioStreamValid(_stream);
@@ -58,7 +58,7 @@ internal sealed class LoopStream : IDisposable
             _chunk[i] = _samples[_position];
             if (++_position == _samples.Length) _position = 0;
         }
-        fixed (float* data = _chunk) Raylib.UpdateAudioStream(_stream, data, FramesPerBuffer);
+        fixed (short* data = _chunk) Raylib.UpdateAudioStream(_stream, data, FramesPerBuffer);
     }
 
     public void Dispose() => Raylib.UnloadAudioStream(_stream);

@@ -47,7 +47,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     void StartLoop(AudioSource source, AudioClip clip)
     {
-        if (clip.Samples.Length == 0) return;
+        if (clip.SampleCount == 0) return;
         var loop = new LoopStream(clip);
         if (!loop.IsValid)
         {

@@ -29,15 +29,15 @@ internal sealed class SoundPool : IDisposable
     /// <summary>Copies the clip's samples into a sound; null when the device refuses it (aliasing it would crash).</summary>
     public static unsafe SoundPool? Upload(AudioClip clip)
     {
-        if (clip.Samples.Length == 0) return null;
+        if (clip.SampleCount == 0) return null;
         Sound sound;
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length, // frames: the clip is mono
+                SampleCount = (uint)clip.SampleCount, // frames: the clip is mono
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = 1,
                 Data = samples,
             };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Cragmoor.Engine.Platform;
 using Raylib_cs;
@@ -29,7 +30,6 @@ public sealed unsafe class FontGlyphs
 
     internal GlyphInfo* Glyphs { get; private init; }
     internal Rectangle* Recs { get; private init; }
-    internal int GlyphCount { get; private init; }
     internal Image Atlas { get; private init; }
 
     /// <summary>Per style (regular, bold, italic, bold italic): the face, its texture not made yet.</summary>
@@ -81,7 +81,16 @@ public sealed unsafe class FontGlyphs
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, LoadSize, Padding, 0);
-        var result = new FontGlyphs { Glyphs = glyphs, Recs = recs, GlyphCount = glyphCount, Atlas = atlas };
+        // raylib makes the image a power of two tall and fills it from the top, here less than half of it:
+        // the empty rows below would take 8 MiB on the card.
+        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, glyphCount, atlas.Height)));
+        // Text is drawn from the atlas alone; each glyph's own picture has done its work.
+        for (int i = 0; i < glyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var result = new FontGlyphs { Glyphs = glyphs, Recs = recs, Atlas = atlas };
         for (int i = 0; i < 4; i++)
         {
             result.OwnFace[i] = perFace[i] != 0;
@@ -92,6 +101,17 @@ public sealed unsafe class FontGlyphs
             result.IndexTables[i] = FontSet.IndexTable(result.Faces[i]);
         }
         return result;
+    }
+
+    /// <summary>
+    /// The padding below the lowest glyph kept, so that filtering reads only empty pixels there, and the
+    /// height still a power of two: texture coordinates stay exact, so text is drawn to the same pixels.
+    /// </summary>
+    static int UsedHeight(Rectangle* recs, int count, int height)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        return Math.Min(height, (int)BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(bottom) + Padding));
     }
 
     static string? Locate(string file)

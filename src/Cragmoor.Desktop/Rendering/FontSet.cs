@@ -16,7 +16,6 @@ public sealed unsafe class FontSet : IDisposable
     readonly int[][] _glyphIndex;
     GlyphInfo* _glyphs;
     Rectangle* _recs;
-    int _glyphCount;
     Texture2D _texture;
 
     /// <summary>The fonts rasterised here and now.</summary>
@@ -38,7 +37,6 @@ public sealed unsafe class FontSet : IDisposable
         }
         _glyphs = glyphs.Glyphs;
         _recs = glyphs.Recs;
-        _glyphCount = glyphs.GlyphCount;
         _texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
         Raylib.UnloadImage(glyphs.Atlas);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
@@ -81,7 +79,6 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (_glyphs == null) return;
         Raylib.UnloadTexture(_texture);
-        for (int i = 0; i < _glyphCount; i++) Raylib.UnloadImage(_glyphs[i].Image);
         NativeMemory.Free(_glyphs);
         Raylib.MemFree(_recs);
         _glyphs = null;

@@ -41,7 +41,7 @@ public static class ContactSheet
                 Raylib.UnloadImage(frame);
                 Raylib.ImageDrawText(ref sheet, request.Scenes[i], x + 4, y + 3, 20, Color.White);
             }
-            if (CanvasExport.Save(request.Path, () => sheet) is not { } failure) return 0;
+            if (CanvasExport.Save(request.Path, stream => CanvasExport.Write(stream, sheet, bottomUp: false)) is not { } failure) return 0;
             error.WriteLine($"cragmoor: {failure}");
             return 1;
         });

@@ -1,17 +1,30 @@
 namespace Cragmoor.Engine.Audio;
 
-/// <summary>A sound as mono samples from −1 to 1. Its length matters to the game (one-shot sources live that long).</summary>
+/// <summary>A sound as mono 16-bit samples, as sound cards take them. Its length matters to the game (one-shot sources live that long).</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate)
+    /// <summary>
+    /// Keeps <paramref name="samples"/> (−1 to 1) at 16 bits: half the memory of floats, and nothing a listener
+    /// could hear (each sample moves by at most half a step, some 96 dB below full scale).
+    /// </summary>
+    public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        Pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) Pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The samples, full scale ±<see cref="short.MaxValue"/>.</summary>
+    public short[] Pcm { get; }
+
+    public int SampleCount => Pcm.Length;
+
+    /// <summary>Sample <paramref name="index"/> from −1 to 1.</summary>
+    public float Sample(int index) => Pcm[index] / (float)short.MaxValue;
+
     public int SampleRate { get; }
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => Pcm.Length / (float)SampleRate;
 }

@@ -15,7 +15,7 @@ public class SynthesizerTests
     {
         int a = (int)(from * clip.SampleRate), b = (int)(to * clip.SampleRate);
         double sum = 0;
-        for (int i = a; i < b; i++) sum += clip.Samples[i] * clip.Samples[i];
+        for (int i = a; i < b; i++) sum += clip.Sample(i) * clip.Sample(i);
         return (float)Math.Sqrt(sum / (b - a));
     }
 
@@ -31,7 +31,7 @@ public class SynthesizerTests
         Assert.Equal(1.2f, clip.Length, 0.001f);
         int crossings = 0;
         for (int i = 1; i < clip.SampleRate; i++)
-            if ((clip.Samples[i - 1] < 0f) != (clip.Samples[i] < 0f)) crossings++;
+            if ((clip.Sample(i - 1) < 0f) != (clip.Sample(i) < 0f)) crossings++;
         Assert.InRange(crossings / 2f, hz - 1.5f, hz + 1.5f);
     }
 
@@ -54,7 +54,7 @@ public class SynthesizerTests
         var clip = Render(
             "    loop: true\n    tempo: 120\n    layers:\n" +
             "      - wave: sine\n        start: 1.5\n        notes: \"A4:2 r:2\"\n        gate: 1\n        envelope: { release: 0.01 }\n");
-        Assert.Equal(2 * clip.SampleRate, clip.Samples.Length);
+        Assert.Equal(2 * clip.SampleRate, clip.SampleCount);
         Assert.True(Rms(clip, 0.05f, 0.45f) > 0.3f, "the wrapped tail is missing from the start");
         Assert.Equal(0f, Rms(clip, 0.6f, 1.4f));
         Assert.True(Rms(clip, 1.55f, 1.95f) > 0.3f);

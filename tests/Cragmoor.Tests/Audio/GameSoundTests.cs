@@ -28,9 +28,9 @@ public class GameSoundTests
         Assert.InRange(clip.Length, 8f, 40f);
         AssertClean(clip);
         // Across the loop point the wave steps no further than it does on either side of it: no click.
-        var s = clip.Samples;
-        float join = MathF.Abs(s[0] - s[^1]);
-        float beside = MathF.Max(MathF.Abs(s[1] - s[0]), MathF.Abs(s[^1] - s[^2]));
+        int last = clip.SampleCount - 1;
+        float join = MathF.Abs(clip.Sample(0) - clip.Sample(last));
+        float beside = MathF.Max(MathF.Abs(clip.Sample(1) - clip.Sample(0)), MathF.Abs(clip.Sample(last) - clip.Sample(last - 1)));
         Assert.True(join <= 3f * beside + 1e-3f, $"{name} jumps {join:0.0000} at the loop point (steps beside it {beside:0.0000})");
     }
 
@@ -60,34 +60,35 @@ public class GameSoundTests
     {
         var file = SoundRecipeFile.Load(RepoFiles.Content(SoundBank.FileName), SoundBank.FileName);
         var recipe = file.Recipes.Single(r => r.Name == "FireHit");
-        Assert.Equal(GameSounds.Clip("FireHit").Samples, SoundBank.Render(recipe, file.SampleRate).Samples);
+        Assert.Equal(GameSounds.Clip("FireHit").Pcm, SoundBank.Render(recipe, file.SampleRate).Pcm);
     }
 
     static void AssertClean(AudioClip clip)
     {
         double sumSquares = 0;
-        foreach (float x in clip.Samples)
+        for (int i = 0; i < clip.SampleCount; i++)
         {
+            float x = clip.Sample(i);
             Assert.True(float.IsFinite(x), $"{clip.Name} has a sample that is not a number");
             Assert.InRange(x, -1f, 1f);
             sumSquares += x * x;
         }
-        Assert.True(Math.Sqrt(sumSquares / clip.Samples.Length) > 0.02, $"{clip.Name} is nearly silent");
+        Assert.True(Math.Sqrt(sumSquares / clip.SampleCount) > 0.02, $"{clip.Name} is nearly silent");
     }
 
     static float LastAudibleSecond(AudioClip clip)
     {
-        int i = clip.Samples.Length - 1;
-        while (i > 0 && MathF.Abs(clip.Samples[i]) < 0.001f) i--;
+        int i = clip.SampleCount - 1;
+        while (i > 0 && MathF.Abs(clip.Sample(i)) < 0.001f) i--;
         return i / (float)clip.SampleRate;
     }
 
     static float CrossingsPerSecond(AudioClip clip, float from, float to)
     {
-        int a = (int)(from * clip.SampleRate), b = Math.Min((int)(to * clip.SampleRate), clip.Samples.Length - 1);
+        int a = (int)(from * clip.SampleRate), b = Math.Min((int)(to * clip.SampleRate), clip.SampleCount - 1);
         int crossings = 0;
         for (int i = a + 1; i <= b; i++)
-            if ((clip.Samples[i - 1] < 0f) != (clip.Samples[i] < 0f)) crossings++;
+            if ((clip.Sample(i - 1) < 0f) != (clip.Sample(i) < 0f)) crossings++;
         return crossings / (2f * (b - a) / clip.SampleRate);
     }
 }
