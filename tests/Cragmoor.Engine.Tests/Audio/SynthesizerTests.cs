@@ -39,7 +39,7 @@ public class SynthesizerTests
     public void ASeedGivesARenamedSoundTheNoiseOfItsOldName()
     {
         const string Noise = "    layers:\n      - wave: noise\n        length: 0.2\n";
-        static float[] Samples(string yaml) => SoundBank.Render(SoundRecipeFile.Parse(yaml, "test.yaml").Recipes.Single(), 22050).Samples;
+        static short[] Samples(string yaml) => SoundBank.Render(SoundRecipeFile.Parse(yaml, "test.yaml").Recipes.Single(), 22050).Pcm;
         var old = Samples("rate: 22050\nsounds:\n  Hiss:\n" + Noise);
         var renamed = Samples("rate: 22050\nsounds:\n  Crackle:\n" + Noise);
         var seeded = Samples($"rate: 22050\nsounds:\n  Crackle:\n    seed: {NoiseSource.NameHash("Hiss")}\n" + Noise);
