@@ -43,6 +43,9 @@ internal sealed class Blueprint
             if (nodes[i].Parent >= 0) _childIndex[i] = _childCount[nodes[i].Parent]++;
     }
 
+    /// <summary>The compiled objects, in file order; scenes built on one base may share some of them.</summary>
+    internal IReadOnlyList<NodePlan> Nodes => _nodes;
+
     /// <summary>Builds every object; returns the top-level ones in file order, detached and not awake.</summary>
     public List<GameObject> BuildRoots()
     {
@@ -89,10 +92,11 @@ internal sealed class Blueprint
     }
 
     /// <summary>Works out, at load, how its component types are reset, so that no copy's first reuse pays for it in play.</summary>
-    public void PrepareRebuilds()
+    public Blueprint PreparedForRebuilds()
     {
         foreach (var node in _nodes)
             foreach (var type in node.Components) ComponentDefaults.Of(type);
+        return this;
     }
 
     /// <summary>The copy's objects by node, when its tree still has the blueprint's shape and component types.</summary>

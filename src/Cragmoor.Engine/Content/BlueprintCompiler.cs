@@ -27,7 +27,7 @@ internal static class BlueprintCompiler
         for (int i = 0; i < plans.Length; i++)
         {
             var node = graph.Nodes[i];
-            var plan = plans[i] = new NodePlan { Name = node.Draft.Name, Parent = node.Parent };
+            var plan = new NodePlan { Name = node.Draft.Name, Parent = node.Parent };
             Settings(node.Draft, plan, Report);
             for (int c = 0; c < node.Components.Count; c++)
             {
@@ -42,9 +42,10 @@ internal static class BlueprintCompiler
                         continue;
                     }
                     if (values.Compile(field, member.ValueType, $"{type.Name}.{field.Name.Value}") is { } value)
-                        plan.Assignments.Add(new Assignment(c, member, value, field.Value));
+                        plan.Assignments.Add(new Assignment(c, member, context.Shared.Value(value), field.Value));
                 }
             }
+            plans[i] = context.Shared.Node(plan);
         }
         return failed ? null : new Blueprint(plans);
     }

@@ -14,4 +14,7 @@ internal sealed class CompileContext
     public IReadOnlySet<string>? SoundNames { get; init; }
 
     public required ContentErrors Errors { get; init; }
+
+    /// <summary>What the compiled trees of this load have in common, kept once.</summary>
+    public SharedPlans Shared { get; } = new();
 }

@@ -13,17 +13,20 @@ internal sealed class Composer
     readonly Dictionary<string, ObjectDraft> _composedTemplates = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<ObjectDraft>> _composedScenes = new(StringComparer.Ordinal);
     readonly List<string> _composing = new();
+    // Only the scenes others are built on are kept once composed; the rest are the caller's alone.
+    readonly HashSet<string> _baseScenes;
 
     public Composer(IReadOnlyDictionary<string, TemplateFile> templates, IReadOnlyDictionary<string, SceneFile> scenes, ContentErrors errors)
     {
         _templates = templates;
         _scenes = scenes;
         _errors = errors;
+        _baseScenes = scenes.Values.Where(s => s.Base is not null).Select(s => s.Base!.Value).ToHashSet(StringComparer.Ordinal);
     }
 
     /// <summary>The composed root of a template; callers copy it before changing it.</summary>
     public ObjectDraft? Template(string name, YamlScalar? referencedAt) =>
-        Composed(_composedTemplates, _templates, "template", name, referencedAt, file =>
+        Composed(_composedTemplates, _templates, "template", name, referencedAt, keep: true, file =>
         {
             var root = (file.Base is { } b ? Template(b.Value, b)?.Clone() : null) ?? new ObjectDraft(name, file.Name);
             root.Name = name;
@@ -34,9 +37,12 @@ internal sealed class Composer
             return root;
         });
 
-    /// <summary>The composed top-level objects of a scene; callers copy them before changing them.</summary>
+    /// <summary>
+    /// The composed top-level objects of a scene; callers copy them before changing them. A scene no other
+    /// is built on is composed afresh at each call: ask for it once.
+    /// </summary>
     public List<ObjectDraft>? Scene(string name, YamlScalar? referencedAt) =>
-        Composed(_composedScenes, _scenes, "base scene", name, referencedAt, file =>
+        Composed(_composedScenes, _scenes, "base scene", name, referencedAt, keep: _baseScenes.Contains(name), file =>
         {
             var roots = new List<ObjectDraft>();
             if (file.Base is { } b && Scene(b.Value, b) is { } baseRoots)
@@ -47,9 +53,9 @@ internal sealed class Composer
             return roots;
         });
 
-    /// <summary>Composes a file once, reporting an unknown name or a cycle of bases at the reference.</summary>
+    /// <summary>Composes a file (once, when kept), reporting an unknown name or a cycle of bases at the reference.</summary>
     TResult? Composed<TFile, TResult>(Dictionary<string, TResult> done, IReadOnlyDictionary<string, TFile> files, string kind,
-        string name, YamlScalar? referencedAt, Func<TFile, TResult> compose) where TResult : class
+        string name, YamlScalar? referencedAt, bool keep, Func<TFile, TResult> compose) where TResult : class
     {
         if (done.TryGetValue(name, out var result)) return result;
         if (!files.TryGetValue(name, out var file))
@@ -62,7 +68,7 @@ internal sealed class Composer
         _composing.Add(key);
         result = compose(file);
         _composing.RemoveAt(_composing.Count - 1);
-        done[name] = result;
+        if (keep) done[name] = result;
         return result;
     }
 

@@ -145,8 +145,7 @@ public sealed class ContentLibrary : ISceneSource
         var templatesByName = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
         foreach (var name in templateFiles.Keys)
         {
-            string key = "template " + name;
-            var template = new ObjectTemplate(name, root => Built(blueprints, key).BuildInto(root), root => Built(blueprints, key).Rebuild(root));
+            var template = NewTemplate(name, blueprints);
             templatesByName.Add(name, template);
             templates.Add(template);
         }
@@ -164,26 +163,38 @@ public sealed class ContentLibrary : ISceneSource
         };
         var composer = new Composer(templateFiles, sceneFiles, errors);
         progress.CompileBegins(templateFiles.Count + sceneFiles.Count);
-        // Composing shares what it has composed, so it goes one file at a time; each composed tree then
-        // compiles on its own, on all cores.
+        // Composing shares what it has composed, so it goes one file at a time, here; each composed tree
+        // compiles on another core as soon as it is ready and is let go once compiled, so that only a few
+        // composed scenes are alive at once.
         var templateNames = templateFiles.Keys.ToArray();
-        var templateRoots = templateNames.Select(name => composer.Template(name, null)).ToArray();
         var sceneNames = sceneFiles.Keys.ToArray();
-        var sceneRoots = sceneNames.Select(name => composer.Scene(name, null)).ToArray();
         var compiled = new Blueprint?[templateNames.Length + sceneNames.Length];
-        Parallel.For(0, compiled.Length, i =>
+        var compiles = new List<Task>(compiled.Length);
+        using (var slots = new SemaphoreSlim(2 * Environment.ProcessorCount))
         {
-            if (i < templateNames.Length)
+            void CompileAside(int at, Func<Blueprint?> compile)
             {
-                if (templateRoots[i] is { } root && BlueprintCompiler.Compile([root], $"template '{templateNames[i]}'", context) is { } blueprint)
+                slots.Wait();
+                compiles.Add(Task.Run(() =>
                 {
-                    blueprint.PrepareRebuilds();
-                    compiled[i] = blueprint;
-                }
+                    try { compiled[at] = compile(); }
+                    finally { slots.Release(); }
+                }));
             }
-            else if (sceneRoots[i - templateNames.Length] is { } roots)
-                compiled[i] = BlueprintCompiler.Compile(roots, $"scene '{sceneNames[i - templateNames.Length]}'", context);
-        });
+            for (int i = 0; i < templateNames.Length; i++)
+            {
+                if (composer.Template(templateNames[i], null) is not { } root) continue;
+                var where = $"template '{templateNames[i]}'";
+                CompileAside(i, () => BlueprintCompiler.Compile([root], where, context) is { } blueprint ? blueprint.PreparedForRebuilds() : null);
+            }
+            for (int i = 0; i < sceneNames.Length; i++)
+            {
+                if (composer.Scene(sceneNames[i], null) is not { } roots) continue;
+                var where = $"scene '{sceneNames[i]}'";
+                CompileAside(templateNames.Length + i, () => BlueprintCompiler.Compile(roots, where, context));
+            }
+            Task.WaitAll(compiles);
+        }
         for (int i = 0; i < templateNames.Length; i++)
         {
             progress.Compiling();
@@ -203,6 +214,9 @@ public sealed class ContentLibrary : ISceneSource
         return library;
     }
 
+    /// <summary>The scene as compiled.</summary>
+    internal Blueprint Compiled(string scene) => _scenes[scene];
+
     /// <summary>Adds the scene's objects, in file order, not awake yet.</summary>
     public void Populate(Scene scene)
     {
@@ -210,6 +224,16 @@ public sealed class ContentLibrary : ISceneSource
         if (!_scenes.TryGetValue(scene.Name, out var blueprint))
             throw new ContentException([new ContentError($"{ScenesFolder}/{scene.Name}.yaml", 0, $"no scene file for '{scene.Name}'")]);
         foreach (var root in blueprint.BuildRoots()) scene.Add(root, awaken: false);
+    }
+
+    /// <summary>
+    /// A template that builds from its blueprint once it is compiled. Made out here so that what the
+    /// template keeps is the blueprints alone, not everything the load worked with.
+    /// </summary>
+    static ObjectTemplate NewTemplate(string name, Dictionary<string, Blueprint> blueprints)
+    {
+        string key = "template " + name;
+        return new ObjectTemplate(name, root => Built(blueprints, key).BuildInto(root), root => Built(blueprints, key).Rebuild(root));
     }
 
     static Blueprint Built(Dictionary<string, Blueprint> blueprints, string key) =>

@@ -62,7 +62,7 @@ internal sealed class ValueCompiler
             _report(node, $"{what}: {error}");
             return null;
         }
-        return new ConstantPlan(value);
+        return _context.Shared.Constant(node, type, value);
     }
 
     static bool IsReference(Type type) =>
@@ -142,7 +142,7 @@ internal sealed class ValueCompiler
     ValuePlan? Template(YamlNode node, string what)
     {
         if (Name(node, what, "a template name") is not { } name) return null;
-        if (_context.Templates.TryGetValue(name.Value, out var template)) return new ConstantPlan(template);
+        if (_context.Templates.TryGetValue(name.Value, out var template)) return _context.Shared.Constant(node, typeof(ObjectTemplate), template);
         _report(node, $"{what}: unknown template '{name.Value}'{Suggestions.DidYouMean(name.Value, _context.Templates.Keys)}");
         return null;
     }

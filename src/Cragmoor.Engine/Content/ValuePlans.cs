@@ -25,10 +25,22 @@ internal sealed class BuildContext
     }
 }
 
-/// <summary>A compiled value: checked and converted once, produced for every build.</summary>
+/// <summary>
+/// A compiled value: checked and converted once, produced for every build. Plans of the same kind and
+/// parts are equal (a constant only to itself), so that trees compiled alike can share one.
+/// </summary>
 internal abstract class ValuePlan
 {
     public abstract object? Produce(BuildContext build);
+
+    protected static int Hash(Type kind, object parts, ValuePlan[] items)
+    {
+        var hash = new HashCode();
+        hash.Add(kind);
+        hash.Add(parts);
+        foreach (var item in items) hash.Add(item);
+        return hash.ToHashCode();
+    }
 }
 
 /// <summary>An immutable value (number, text, vector, colour, template, or nothing), shared by every build.</summary>
@@ -42,58 +54,113 @@ internal sealed class ConstantPlan(object? value) : ValuePlan
 /// <summary>A fresh array per build, so that no two copies share one.</summary>
 internal sealed class ArrayPlan(Type elementType, ValuePlan[] items) : ValuePlan
 {
+    readonly Type _elementType = elementType;
+    readonly ValuePlan[] _items = items;
+
     public override object? Produce(BuildContext build)
     {
-        var array = Array.CreateInstance(elementType, items.Length);
-        for (int i = 0; i < items.Length; i++) array.SetValue(items[i].Produce(build), i);
+        var array = Array.CreateInstance(_elementType, _items.Length);
+        for (int i = 0; i < _items.Length; i++) array.SetValue(_items[i].Produce(build), i);
         return array;
     }
+
+    public override bool Equals(object? obj) => obj is ArrayPlan other && other._elementType == _elementType && other._items.SequenceEqual(_items);
+
+    public override int GetHashCode() => Hash(typeof(ArrayPlan), _elementType, _items);
 }
 
 /// <summary>A fresh list per build.</summary>
 internal sealed class ListPlan(Type listType, ValuePlan[] items) : ValuePlan
 {
+    readonly Type _listType = listType;
+    readonly ValuePlan[] _items = items;
+
     public override object? Produce(BuildContext build)
     {
-        var list = (IList)Activator.CreateInstance(listType)!;
-        foreach (var item in items) list.Add(item.Produce(build));
+        var list = (IList)Activator.CreateInstance(_listType)!;
+        foreach (var item in _items) list.Add(item.Produce(build));
         return list;
     }
+
+    public override bool Equals(object? obj) => obj is ListPlan other && other._listType == _listType && other._items.SequenceEqual(_items);
+
+    public override int GetHashCode() => Hash(typeof(ListPlan), _listType, _items);
 }
 
 /// <summary>A fresh settings object per build, filled member by member.</summary>
 internal sealed class SettingsPlan(Type type, (MemberBinding Member, ValuePlan Value)[] members) : ValuePlan
 {
+    readonly Type _type = type;
+    readonly (MemberBinding Member, ValuePlan Value)[] _members = members;
+
     public override object? Produce(BuildContext build)
     {
-        var settings = Activator.CreateInstance(type)!;
-        foreach (var (member, value) in members) member.Apply(settings, value.Produce(build));
+        var settings = Activator.CreateInstance(_type)!;
+        foreach (var (member, value) in _members) member.Apply(settings, value.Produce(build));
         return settings;
     }
+
+    public override bool Equals(object? obj) => obj is SettingsPlan other && other._type == _type && other._members.SequenceEqual(_members);
+
+    public override int GetHashCode() => Hash(typeof(SettingsPlan), _type, [.. _members.Select(m => m.Value)]);
 }
 
 internal sealed class ObjectRefPlan(int node) : ValuePlan
 {
-    public override object? Produce(BuildContext build) => build.Objects[node];
+    readonly int _node = node;
+
+    public override object? Produce(BuildContext build) => build.Objects[_node];
+
+    public override bool Equals(object? obj) => obj is ObjectRefPlan other && other._node == _node;
+
+    public override int GetHashCode() => HashCode.Combine(typeof(ObjectRefPlan), _node);
 }
 
 internal sealed class TransformRefPlan(int node) : ValuePlan
 {
-    public override object? Produce(BuildContext build) => build.Objects[node].Transform;
+    readonly int _node = node;
+
+    public override object? Produce(BuildContext build) => build.Objects[_node].Transform;
+
+    public override bool Equals(object? obj) => obj is TransformRefPlan other && other._node == _node;
+
+    public override int GetHashCode() => HashCode.Combine(typeof(TransformRefPlan), _node);
 }
 
 internal sealed class ComponentRefPlan(int node, int index) : ValuePlan
 {
-    public override object? Produce(BuildContext build) => build.Components[node][index];
+    readonly int _node = node, _index = index;
+
+    public override object? Produce(BuildContext build) => build.Components[_node][_index];
+
+    public override bool Equals(object? obj) => obj is ComponentRefPlan other && other._node == _node && other._index == _index;
+
+    public override int GetHashCode() => HashCode.Combine(typeof(ComponentRefPlan), _node, _index);
 }
 
 internal sealed class OperationPlan(int node, int index, string operation, string? argument) : ValuePlan
 {
-    public override object? Produce(BuildContext build) => new OperationCall(build.Components[node][index], operation, argument);
+    readonly int _node = node, _index = index;
+    readonly string _operation = operation;
+    readonly string? _argument = argument;
+
+    public override object? Produce(BuildContext build) => new OperationCall(build.Components[_node][_index], _operation, _argument);
+
+    public override bool Equals(object? obj) =>
+        obj is OperationPlan other && other._node == _node && other._index == _index && other._operation == _operation && other._argument == _argument;
+
+    public override int GetHashCode() => HashCode.Combine(typeof(OperationPlan), _node, _index, _operation, _argument);
 }
 
 /// <summary>A sound by name, looked up when built: the library is filled when the game starts.</summary>
 internal sealed class SoundPlan(SoundLibrary sounds, string name) : ValuePlan
 {
-    public override object? Produce(BuildContext build) => sounds.Find(name);
+    readonly SoundLibrary _sounds = sounds;
+    readonly string _name = name;
+
+    public override object? Produce(BuildContext build) => _sounds.Find(_name);
+
+    public override bool Equals(object? obj) => obj is SoundPlan other && other._sounds == _sounds && other._name == _name;
+
+    public override int GetHashCode() => HashCode.Combine(typeof(SoundPlan), _name);
 }
