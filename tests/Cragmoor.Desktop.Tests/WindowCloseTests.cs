@@ -29,8 +29,9 @@ public sealed class WindowCloseTests : IDisposable
         x.XSendEvent(d, e.window, 0, 0, ctypes.byref(e))
         x.XFlush(d)
         PY
-        for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || { wait "$game"; exit $?; }; sleep 0.05; done
-        echo "the game still runs 5 s after its window was asked to close" >&2
+        # A bound for a hang, not a speed: on a busy machine the first frames alone can take seconds.
+        for _ in $(seq 400); do kill -0 "$game" 2>/dev/null || { wait "$game"; exit $?; }; sleep 0.05; done
+        echo "the game still runs 20 s after its window was asked to close" >&2
         exit 1
 
         """;
