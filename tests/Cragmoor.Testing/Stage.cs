@@ -69,7 +69,7 @@ public sealed class Stage : IDisposable
     public TestWorld World { get; }
     public Runtime Runtime => World.Runtime;
     public Scene Scene => World.Scene;
-    public StageController GM => World.GM();
+    public StageController Controller => World.Controller();
     public GameObject Fairy => World.Avatar();
     public AudioLog Sounds => World.Sounds();
     public StageResults Record => World.Record();
@@ -142,7 +142,7 @@ public sealed class Stage : IDisposable
 
     void Empty()
     {
-        GM.StopAllRoutines();
+        Controller.StopAllRoutines();
         var doomed = new List<GameObject>();
         foreach (var tag in StageTags) Scene.FindAllWithTag(tag, doomed);
         var maces = new List<Mace>();
@@ -155,7 +155,7 @@ public sealed class Stage : IDisposable
 /// <summary>The parts of a shipped stage a test reads, found anew on each call (a reload brings new ones).</summary>
 public static class StageParts
 {
-    public static StageController GM(this TestWorld world) => world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<StageController>()!;
+    public static StageController Controller(this TestWorld world) => world.Scene.Find(SceneObjectNames.StageController)!.GetComponent<StageController>()!;
 
     /// <summary>The fairy, found even while it is gone from play.</summary>
     public static GameObject Avatar(this TestWorld world)

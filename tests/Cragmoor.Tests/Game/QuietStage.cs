@@ -17,11 +17,11 @@ public sealed class QuietStage : IDisposable
     public QuietStage(string scene = "1", int seed = 1, bool developmentMode = false, Action<SaveData>? saves = null)
     {
         World = Stage.Open(scene, Quiet.Spawners | Quiet.SceneMonsters, developmentMode, seed, saves).World;
-        GM = World.GM();
+        Controller = World.Controller();
     }
 
     public TestWorld World { get; }
-    public StageController GM { get; }
+    public StageController Controller { get; }
 
     public GameObject Spawn(string template, Vector3 position) => World.Put(template, position);
 

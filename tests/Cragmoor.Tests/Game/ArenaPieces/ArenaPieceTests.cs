@@ -97,7 +97,7 @@ public class ArenaPieceTests
         arena.World.StepUntil(() =>
         {
             closest = MathF.Min(closest, wall.DistanceFrom(chaser.Transform.Position, out _));
-            return arena.GM.Play().AvatarHit;
+            return arena.Controller.Play().AvatarHit;
         }, 360, "the chaser caught the fairy");
         Assert.True(closest >= wall.Radius, $"the chaser drifted through the wall ({closest} from its line)");
     }
@@ -119,8 +119,8 @@ public class ArenaPieceTests
         var items = new List<Vector3>();
         for (int i = 0; i < 40; i++)
         {
-            arena.GM.PlaceItem(4);
-            items.Add(arena.GM.Play().LastSpawnPoint);
+            arena.Controller.PlaceItem(4);
+            items.Add(arena.Controller.Play().LastSpawnPoint);
         }
         arena.World.Step();
 

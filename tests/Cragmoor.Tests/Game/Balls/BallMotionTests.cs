@@ -154,7 +154,7 @@ public class BallMotionTests
     public void ThePuzzleStageSeeksWithAFixedRadiusWhateverTheSavedMagnetDistance(bool puzzle, float expectedWithoutSave)
     {
         using var arena = new QuietStage(saves: s => { if (puzzle) s.SetFloat(ProgressKeys.MagnetDistance, 3f); });
-        arena.GM.Mode = puzzle ? StageMode.Puzzle : StageMode.Kills;
+        arena.Controller.Mode = puzzle ? StageMode.Puzzle : StageMode.Kills;
         var ball = arena.FireBall(Vector3.Zero);
         arena.World.Step();
         Assert.Equal(expectedWithoutSave, ball.MagnetDistance);

@@ -50,7 +50,7 @@ public sealed class HazardsShieldTests
     {
         using var stage = new HazardsStage(scene, saves: s => s.SetInt(ProgressKeys.ShieldTime, 12)); // upgraded
         var world = stage.World;
-        stage.GM.PlaceItem(11);
+        stage.Controller.PlaceItem(11);
         var item = world.Scene.Find("ItemShield(Clone)")!;
         item.Transform.Position = stage.Avatar.Transform.Position + new Vector3(0f, 0f, 1.5f);
         world.Runtime.Input.State.Acceleration = GoldWorlds.TippedUp;

@@ -25,7 +25,7 @@ internal sealed class HazardsStage : IDisposable
     public HazardsStage(string scene = "4", int seed = 1, Action<SaveData>? saves = null, bool developmentMode = false)
     {
         _stage = Stage.Open(scene, Quiet.Emptied, developmentMode, seed, saves);
-        GM = _stage.GM;
+        Controller = _stage.Controller;
         Avatar = _stage.Fairy;
         Image = _stage.Scene.Find(SceneObjectNames.ShieldBubble)!.GetComponent<ShieldBubble>()!;
         Combo = Avatar.GetComponent<ComboCounter>()!;
@@ -34,7 +34,7 @@ internal sealed class HazardsStage : IDisposable
     }
 
     public TestWorld World => _stage.World;
-    public StageController GM { get; }
+    public StageController Controller { get; }
     public GameObject Avatar { get; }
     public ShieldBubble Image { get; }
     public ComboCounter Combo { get; }
@@ -52,7 +52,7 @@ internal sealed class HazardsStage : IDisposable
         {
             for (int frame = 0; frame < 120; frame++)
             {
-                if (GM.Play().AvatarHit || (GM.ContinuePopup?.ActiveSelf ?? false)) return true;
+                if (Controller.Play().AvatarHit || (Controller.ContinuePopup?.ActiveSelf ?? false)) return true;
                 World.Step();
             }
             return false;

@@ -149,7 +149,7 @@ public sealed class HazardsTests : IDisposable
     public void AFreeChaserTurnsUpAwayFromTheFairyUnlessTheStageIsRestarting(bool restarting)
     {
         _stage.Park(new Vector3(0f, 0.3f, 0f));
-        _stage.GM.Play().AvatarHit = restarting;
+        _stage.Controller.Play().AvatarHit = restarting;
         var at = new Vector3(0f, 0f, 1f);
         var chaser = Chaser(at, fix: false);
         _stage.World.Step();

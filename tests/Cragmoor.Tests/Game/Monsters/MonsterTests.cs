@@ -29,7 +29,7 @@ public class MonsterTests
     public void AMonsterCreatedDuringAHitStaysAtItsTemplatePlaceAndWalksToTheCentre()
     {
         using var arena = new QuietStage();
-        arena.GM.Play().AvatarHit = true;
+        arena.Controller.Play().AvatarHit = true;
         var mob = arena.Spawn(SceneObjectNames.FireMonster, new Vector3(3, 0, 4)).GetComponent<Monster>()!;
         arena.World.Step();
         Assert.True(Vector3.Distance(new Vector3(3, 0, 4), mob.Transform.Position) < 0.05f); // one frame's walk at most
@@ -47,7 +47,7 @@ public class MonsterTests
     public void SurvivalHitPointsGrowWithKillsUpToSixty(bool tan, bool big, int kills, int expected)
     {
         using var arena = new QuietStage();
-        arena.GM.Mode = StageMode.Survival;
+        arena.Controller.Mode = StageMode.Survival;
         StageRun.Of(arena.World.Runtime).Kills = kills;
         var mob = arena.Monster(Vector3.Zero);
         mob.Shoots = tan;
@@ -179,7 +179,7 @@ public class MonsterTests
         var fairy = arena.World.Scene.Find(SceneObjectNames.Avatar)!;
         PlayerRun.Of(arena.World.Runtime).ShieldOn = shield;
         Stage.Touch(mob.GameObject, fairy);
-        Assert.Equal(killed, arena.GM.Play().AvatarHit);
+        Assert.Equal(killed, arena.Controller.Play().AvatarHit);
         Assert.Equal(!killed, fairy.ActiveSelf);
         Assert.Equal(100f, mob.HitPoints);
     }

@@ -69,14 +69,14 @@ public class HouseAdvertTests
         Assert.True(adverts.Showing is { IsVideo: false });
         Assert.False(stage.ContinueShown);
         Assert.True(stage.Avatar.ActiveSelf);
-        float left = stage.GM.Play().SecondsLeft;
+        float left = stage.Controller.Play().SecondsLeft;
         stage.StepSeconds(2f);
-        Assert.Equal(left, stage.GM.Play().SecondsLeft);
+        Assert.Equal(left, stage.Controller.Play().SecondsLeft);
 
         stage.World.Click(Card + "/Card/Close");
         Assert.Null(adverts.Showing);
         stage.StepSeconds(1f);
-        Assert.Equal(left - 1f, stage.GM.Play().SecondsLeft, 0.05f);
+        Assert.Equal(left - 1f, stage.Controller.Play().SecondsLeft, 0.05f);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class ItemChoiceTests
     {
         using var world = ProbeStage(3, oneFireMonster);
         world.Step();
-        StageRun.Of(world.Runtime).Kills = world.GM().Play().KillTarget - 1;
+        StageRun.Of(world.Runtime).Kills = world.Controller().Play().KillTarget - 1;
         var indices = new Recorder(world).Play(400f).Select(c => c.Index).ToList();
 
         foreach (int i in never) Assert.DoesNotContain(i, indices);

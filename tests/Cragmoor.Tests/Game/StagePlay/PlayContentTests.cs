@@ -18,7 +18,7 @@ public sealed class PlayContentTests
     public void EveryStageWithItemsGivesTheItemSpawnerWhatItExpects(string scene)
     {
         using var world = ShippedGame.Open(scene);
-        var gm = world.GM();
+        var gm = world.Controller();
         Assert.Same(world.Fairy(), gm.Avatar);
         if (!gm.Items.On) return;
         Assert.True(gm.Items.Kinds.Length >= 13, $"{gm.Items.Kinds.Length} items");

@@ -123,7 +123,7 @@ public sealed class SpawnSchedulerTests
     public void RegenCountCountsTheSceneMonstersAndEndsEveryTopUp()
     {
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; gm.Monsters.KillTarget = 3; }, keepMonsters: true);
-        var gm = world.GM();
+        var gm = world.Controller();
         Assert.Equal(2, gm.Play().MonstersPlaced);
         world.StepSeconds(60f);
         Assert.Equal(1, world.Alive(SceneObjectNames.FireMonster + "(Clone)"));
@@ -134,7 +134,7 @@ public sealed class SpawnSchedulerTests
     public void APendingPlacementPlacesNothingOnceTheStageIsFullButStillCounts()
     {
         using var world = Arena.Open("1", gm => { Arena.Silence(gm); gm.Monsters.On = true; }, keepMonsters: true);
-        var gm = world.GM();
+        var gm = world.Controller();
         world.StepSeconds(2.1f);
         Assert.True(gm.Play().FireMonsterComing);
         gm.Monsters.KillTarget = gm.Play().MonstersPlaced;

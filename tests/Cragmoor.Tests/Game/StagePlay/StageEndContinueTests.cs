@@ -36,8 +36,8 @@ public class StageEndContinueTests
         Assert.False(stage.ResultShown);
         Assert.True(stage.Avatar.ActiveSelf);
         Assert.Equal(1f, stage.TimeScale);
-        Assert.True(stage.GM.Play().CountdownRunning);
-        Assert.Equal(resumesAt, stage.GM.Play().Deadline - stage.Runtime.Time.Now, 0.05f);
+        Assert.True(stage.Controller.Play().CountdownRunning);
+        Assert.Equal(resumesAt, stage.Controller.Play().Deadline - stage.Runtime.Time.Now, 0.05f);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class StageEndContinueTests
         AdvertRun.Of(stage.Runtime).SecondsSinceAdvert = 30;
         AdvertRun.Of(stage.Runtime).PlaysSinceAdvert = 3;
 
-        stage.GM.ContinueButton();
+        stage.Controller.ContinueButton();
         stage.Step();
 
         Assert.True(stage.ResultShown);

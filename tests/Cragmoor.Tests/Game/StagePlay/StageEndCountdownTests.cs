@@ -22,7 +22,7 @@ public class StageEndCountdownTests
         Assert.True(stage.Object("Canvas/HUD/Countdown").ActiveSelf);
 
         stage.Step(); // the set-up leaves 15 s until the first count
-        stage.StepUntil(() => stage.GM.Play().SecondsLeft <= secondsLeft, "the countdown");
+        stage.StepUntil(() => stage.Controller.Play().SecondsLeft <= secondsLeft, "the countdown");
 
         Assert.Equal(shown, stage.Text("Canvas/HUD/Countdown/Time"));
     }
@@ -33,7 +33,7 @@ public class StageEndCountdownTests
         using var stage = StageEndStage.Open("1");
         stage.StepSeconds(20f);
 
-        Assert.Equal(15f, stage.GM.Play().SecondsLeft);
+        Assert.Equal(15f, stage.Controller.Play().SecondsLeft);
         Assert.False(stage.Object("Canvas/HUD/Countdown").ActiveSelf);
     }
 
@@ -49,17 +49,17 @@ public class StageEndCountdownTests
         StageRun.Of(stage.Runtime).Kills += onTheLastFrame;
         stage.Step();
         Assert.Equal("0", stage.Text("Canvas/HUD/Kills"));
-        float stopped = stage.GM.Play().SecondsLeft;
+        float stopped = stage.Controller.Play().SecondsLeft;
         string shown = stage.Text("Canvas/HUD/Countdown/Time");
 
         stage.StepSeconds(1.4f);
         Assert.False(stage.ResultShown);
-        Assert.Equal(stopped, stage.GM.Play().SecondsLeft);
+        Assert.Equal(stopped, stage.Controller.Play().SecondsLeft);
         stage.StepSeconds(0.15f);
 
         Assert.True(stage.ResultShown);
         Assert.Equal(0f, stage.TimeScale);
-        Assert.Equal(stopped, stage.GM.Play().SecondsLeft);
+        Assert.Equal(stopped, stage.Controller.Play().SecondsLeft);
         Assert.Equal(shown, stage.Text("Canvas/HUD/Countdown/Time"));
     }
 }

@@ -22,7 +22,7 @@ public class StageEndRestartTests
         Assert.Equal(0, StageRun.Of(stage.Runtime).Kills);
         Assert.Equal("10", stage.Text("Canvas/HUD/Kills"));
         Assert.True(stage.Avatar.ActiveSelf);
-        Assert.False(stage.GM.Play().AvatarHit);
+        Assert.False(stage.Controller.Play().AvatarHit);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class StageEndRestartTests
             gm.Clock.TimeLimit = true;
             gm.Clock.Seconds = 2f;
         });
-        stage.StepUntil(() => !stage.GM.Play().CountdownRunning, "the time-out");
+        stage.StepUntil(() => !stage.Controller.Play().CountdownRunning, "the time-out");
 
         Assert.False(stage.Avatar.ActiveSelf);
         Assert.Equal(1, stage.Audio.CountOf("Boom"));
@@ -97,7 +97,7 @@ public class StageEndRestartTests
         float took = stage.StepUntilReloaded();
 
         Assert.InRange(took, 0.8f - 1f / 60f, 0.8f + 1f / 60f);
-        Assert.True(stage.GM.Play().CountdownRunning);
+        Assert.True(stage.Controller.Play().CountdownRunning);
         Assert.False(stage.ResultShown);
     }
 
@@ -128,18 +128,18 @@ public class StageEndRestartTests
         Assert.True(stage.Avatar.ActiveSelf);
         Assert.Equal(1f, stage.TimeScale);
         Assert.False(StageRun.Of(stage.Runtime).PopupSoundPlayed);
-        Assert.True(stage.GM.Play().CountdownRunning);
+        Assert.True(stage.Controller.Play().CountdownRunning);
         // The continue popup booked nothing, so nothing is taken back.
         Assert.Equal(50, stage.Saves.GetInt(ProgressKeys.HeldGold, 0));
-        float left = stage.GM.Play().SecondsLeft;
+        float left = stage.Controller.Play().SecondsLeft;
         stage.StepSeconds(1f);
-        Assert.Equal(left - 1f, stage.GM.Play().SecondsLeft, 0.02f);
+        Assert.Equal(left - 1f, stage.Controller.Play().SecondsLeft, 0.02f);
 
         stage.HitAvatar();
         stage.StepUntilReloaded();
 
         Assert.NotSame(firstScene, stage.Scene);
-        Assert.False(stage.GM.Play().ContinueOffered);
+        Assert.False(stage.Controller.Play().ContinueOffered);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class StageEndRestartTests
             gm.Clock.Seconds = 13f;
         });
         stage.Step();
-        stage.StepUntil(() => stage.GM.Play().SecondsLeft <= 12f, "12 s left");
+        stage.StepUntil(() => stage.Controller.Play().SecondsLeft <= 12f, "12 s left");
         stage.HitAvatar();
 
         float took = stage.StepUntilReloaded();

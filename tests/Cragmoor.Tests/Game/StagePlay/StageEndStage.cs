@@ -28,7 +28,7 @@ sealed class StageEndStage : IDisposable
     public TestWorld World => _stage.World;
     public Runtime Runtime => _stage.Runtime;
     public Scene Scene => _stage.Scene;
-    public StageController GM => _stage.GM;
+    public StageController Controller => _stage.Controller;
     public StageResults Record => _stage.Record;
     public SaveData Saves => _stage.Saves;
     public AudioLog Audio => _stage.Sounds;

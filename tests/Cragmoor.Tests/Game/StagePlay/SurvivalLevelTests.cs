@@ -80,11 +80,11 @@ public class SurvivalLevelTests
         StepAndWatch(stage, () => StageRun.Of(stage.Runtime).Kills += 2);
 
         Assert.Equal(2, StageRun.Of(stage.Runtime).SurvivalLevel); // 3 kills, one lower than the table's 3
-        Assert.Equal(1, stage.GM.Play().FireMonsterKinds);
+        Assert.Equal(1, stage.Controller.Play().FireMonsterKinds);
         KillUpTo(stage, 10);
-        Assert.Equal(1, stage.GM.Play().FireMonsterKinds);
+        Assert.Equal(1, stage.Controller.Play().FireMonsterKinds);
         stage.Kill(1);
-        Assert.Equal((3, 7), (stage.GM.Play().FireMonsterKinds, StageRun.Of(stage.Runtime).SurvivalLevel));
+        Assert.Equal((3, 7), (stage.Controller.Play().FireMonsterKinds, StageRun.Of(stage.Runtime).SurvivalLevel));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class SurvivalLevelTests
             gm.Monsters.ChasersAtOnce = 2;
         });
         stage.Step();
-        var gm = stage.GM;
+        var gm = stage.Controller;
         gm.Play().BallIntervalMin = 0.25f; // harder than level 4's 0.4, softer than level 24's 0.2
         KillUpTo(stage, 23);
         Assert.Equal((0.25f, 0.8f), (gm.Play().BallIntervalMin, gm.Play().BallIntervalMax));
@@ -157,7 +157,7 @@ public class SurvivalLevelTests
     {
         using var stage = StageEndStage.Open("Game");
         stage.Step();
-        var gm = stage.GM;
+        var gm = stage.Controller;
         Assert.Equal((1, 1, 0), (gm.Play().FireMonstersAtOnce, gm.Play().WaterMonstersAtOnce, gm.Play().ChasersAtOnce));
         Assert.True(gm.Play().CountdownRunning && gm.Monsters.Chasers); // the chaser comes when the table opens its cap
         Assert.Equal(1200f, gm.Play().SecondsLeft, 0.1f);

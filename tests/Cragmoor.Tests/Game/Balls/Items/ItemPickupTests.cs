@@ -182,7 +182,7 @@ public sealed class ItemPickupTests : IDisposable
     [Fact]
     public void TheTimeItemAddsTwelveSecondsOrVanishesAfterFifteen()
     {
-        var gm = _world.GM();
+        var gm = _world.Controller();
         float deadline = gm.Play().Deadline;
         Assert.True(PickUp("ItemTime"));
         Assert.Equal(deadline + 12f, gm.Play().Deadline);
