@@ -258,6 +258,8 @@ public static class GameWindow
                     $"first frame presented {sinceLaunch.TotalSeconds:0.000} s after launch, {Stopwatch.GetElapsedTime(started).TotalSeconds:0.000} s after start ({artNote})"));
                 artNote = null;
             }
+            // A second in, when the first screen has settled: the collection takes some 20 ms.
+            if (frames == StartMemory.AfterFrames) StartMemory.Release();
 
             if (capturing && frames >= options.CaptureFrames)
             {
