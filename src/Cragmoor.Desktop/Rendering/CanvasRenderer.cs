@@ -41,7 +41,7 @@ public sealed class CanvasRenderer : IDisposable
         var batch = new QuadBatch(Atlas);
         World = new WorldRenderer(batch);
         Ui = new UiRenderer(batch, _text);
-        Canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        Canvas = CanvasTarget.Load(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
         Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
     }
 
