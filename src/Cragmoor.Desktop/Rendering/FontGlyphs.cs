@@ -30,6 +30,7 @@ public sealed unsafe class FontGlyphs
 
     internal GlyphInfo* Glyphs { get; private init; }
     internal Rectangle* Recs { get; private init; }
+    /// <summary>The glyph image as coverage alone, a byte a pixel (the texture shows it as white of that opacity).</summary>
     internal Image Atlas { get; private init; }
 
     /// <summary>Per style (regular, bold, italic, bold italic): the face, its texture not made yet.</summary>
@@ -84,6 +85,8 @@ public sealed unsafe class FontGlyphs
         // raylib makes the image a power of two tall and fills it from the top, here less than half of it:
         // the empty rows below would take 8 MiB on the card.
         Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, glyphCount, atlas.Height)));
+        // Every glyph pixel is white: only its opacity is worth keeping, half the bytes on the card.
+        atlas = Coverage(atlas);
         // Text is drawn from the atlas alone; each glyph's own picture has done its work.
         for (int i = 0; i < glyphCount; i++)
         {
@@ -112,6 +115,17 @@ public sealed unsafe class FontGlyphs
         float bottom = 0f;
         for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
         return Math.Min(height, (int)BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(bottom) + Padding));
+    }
+
+    /// <summary>The opacity of a grey-and-opacity image, as a one-channel image; the given image is freed.</summary>
+    static Image Coverage(Image greyAndOpacity)
+    {
+        int pixels = greyAndOpacity.Width * greyAndOpacity.Height;
+        var source = (byte*)greyAndOpacity.Data;
+        var opacity = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (int i = 0; i < pixels; i++) opacity[i] = source[2 * i + 1];
+        Raylib.UnloadImage(greyAndOpacity);
+        return new Image { Data = opacity, Width = greyAndOpacity.Width, Height = greyAndOpacity.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     static string? Locate(string file)
