@@ -7,8 +7,8 @@ namespace Cragmoor.Desktop.Art;
 
 /// <summary>
 /// The painted atlas kept on disk between runs. Its file is named by a hash of the code that paints
-/// (the art and engine assemblies) and of the recipe (every picture's id, size, frames, border and
-/// zoom), so changed art never reads an old painting. The file holds the layout, the pixels and a
+/// (the art and engine assemblies) and of the recipe (every picture's id, size, frames, border,
+/// zoom and stored scale), so changed art never reads an old painting. The file holds the layout, the pixels and a
 /// checksum; the layout is worked out again from the recipe and must match byte for byte, so a file
 /// (forged checksum or not) decides no count, size or place: only the pixels come from it. A file
 /// that is short, long, altered, unreadable or not a regular file is painted again; a cache that
@@ -17,7 +17,7 @@ namespace Cragmoor.Desktop.Art;
 /// </summary>
 public static class AtlasCache
 {
-    const string Magic = "CRAGATL2";
+    const string Magic = "CRAGATL3";
     const int HashBytes = 32;
 
     /// <summary>Caches kept in the folder, the most recently used first: the current build's and those of the builds before it.</summary>
@@ -55,7 +55,7 @@ public static class AtlasCache
         recipe.Append('|').Append(typeof(AtlasBuilder).Assembly.ManifestModule.ModuleVersionId);
         recipe.Append('|').Append(typeof(UserFolders).Assembly.ManifestModule.ModuleVersionId);
         foreach (var p in pictures)
-            recipe.Append(CultureInfo.InvariantCulture, $"|{p.Id},{p.Width},{p.Height},{p.Frames},{p.Border},{p.Zoom:R}");
+            recipe.Append(CultureInfo.InvariantCulture, $"|{p.Id},{p.Width},{p.Height},{p.Frames},{p.Border},{p.Zoom:R},{p.StoredScale:R}");
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString())), 0, 16).ToLowerInvariant();
     }
 
@@ -73,6 +73,9 @@ public static class AtlasCache
             {
                 writer.Write(entry.Id);
                 writer.Write(entry.Border);
+                writer.Write(entry.Width);
+                writer.Write(entry.Height);
+                writer.Write(entry.StoredScale);
                 writer.Write(entry.Frames.Length);
                 foreach (var r in entry.Frames)
                 {
