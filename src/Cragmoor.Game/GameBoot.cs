@@ -30,11 +30,12 @@ public static class GameBoot
     /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>
     /// <param name="requireMedals">A stage without medal times is an error; the bot, which measures them, plays without.</param>
     /// <param name="recorded">
-    /// What a clean load of these very files and code recorded (see <see cref="ContentKey"/>): then only the templates and
-    /// <paramref name="firstScene"/> are compiled now, and every other scene when it is first played.
+    /// Asked once the sounds are under way, since finding it takes a while: what a clean load of these very files and code
+    /// recorded (see <see cref="ContentKey"/>), if anything. Then only the templates and <paramref name="firstScene"/> are
+    /// compiled now, and every other scene when it is first played.
     /// </param>
     public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true,
-        ContentRecord? recorded = null, string firstScene = "Title")
+        Func<ContentRecord?>? recorded = null, string firstScene = "Title")
     {
         var sounds = new SoundLibrary();
         // The recipes are read and the clips made on other cores while the content loads: the content
@@ -52,7 +53,8 @@ public static class GameBoot
             Progress = progress,
         };
         // The title, which every stage goes back to, stays compiled once it is.
-        var content = recorded is null ? ContentLibrary.Load(contentDir, options) : ContentLibrary.LoadRecorded(contentDir, options, recorded, firstScene, [StageMenu.TitleScene]);
+        var record = recorded?.Invoke();
+        var content = record is null ? ContentLibrary.Load(contentDir, options) : ContentLibrary.LoadRecorded(contentDir, options, record, firstScene, [StageMenu.TitleScene]);
         var errors = new List<ContentError>(recipes.GetAwaiter().GetResult().Errors);
         try
         {

@@ -47,10 +47,15 @@ public static class GameSetup
     public static (LoadedGame Game, string Note) LoadContentForPlay(string? contentDir, string firstScene, string cacheFolder)
     {
         var directory = ContentDir(contentDir);
-        var key = GameBoot.ContentKey(directory);
-        if (key is not null && ContentRecordCache.TryRead(cacheFolder, key) is { } record)
-            return (Playable(GameBoot.LoadAll(directory, recorded: record, firstScene: firstScene)), "content as recorded: scenes load when first played");
-        var game = Playable(GameBoot.LoadAll(directory));
+        string? key = null;
+        ContentRecord? record = null;
+        // The key is worked out while the sounds are made, which both kinds of load need.
+        var game = Playable(GameBoot.LoadAll(directory, recorded: () =>
+        {
+            key = GameBoot.ContentKey(directory);
+            return record = key is null ? null : ContentRecordCache.TryRead(cacheFolder, key);
+        }, firstScene: firstScene));
+        if (record is not null) return (game, "content as recorded: scenes load when first played");
         if (key is null) return (game, "content checked; not recorded: a file could not be read");
         // What changed while it loaded is not recorded under the key of what was there before.
         if (GameBoot.ContentKey(directory) != key) return (game, "content checked; not recorded: it changed while loading");

@@ -19,11 +19,10 @@ public static class CacheFiles
         {
             Directory.CreateDirectory(folder);
             TryDelete(temporary); // left by a run of the same process id that stopped mid-write
+            // Not forced to the disk: it would hold up a start by tens of milliseconds, and a file a crash left
+            // short or torn fails its reader's size and checksum and is made again.
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
                 write(file);
-                file.Flush(flushToDisk: true);
-            }
             File.Move(temporary, path, overwrite: true);
             DropUnused(folder, pattern, path, kept);
             return null;

@@ -12,7 +12,7 @@ namespace Cragmoor.Tests.Content;
 public class RecordedShippedContentTests
 {
     static readonly Lazy<LoadedGame> Recorded = new(() =>
-        GameBoot.LoadAll(Path.Combine(RepoFiles.Root, "content"), recorded: ShippedGame.Content.Record));
+        GameBoot.LoadAll(Path.Combine(RepoFiles.Root, "content"), recorded: () => ShippedGame.Content.Record));
 
     public static TheoryData<string> SceneNames() => new(BuildList.Names);
 
