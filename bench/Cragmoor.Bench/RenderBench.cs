@@ -188,7 +188,9 @@ public static class RenderBench
                 var r = entry.Frames[0];
                 if (entry.Border > 0 && fill >= 1f)
                 {
-                    var patch = new NPatchInfo { Source = new Rectangle(r.X, r.Y, r.Width, r.Height), Left = entry.Border, Top = entry.Border, Right = entry.Border, Bottom = entry.Border, Layout = NPatchLayout.NinePatch };
+                    // raylib's border is in the stored pixels, the entry's in design pixels.
+                    int border = (int)(entry.Border * entry.StoredScale);
+                    var patch = new NPatchInfo { Source = new Rectangle(r.X, r.Y, r.Width, r.Height), Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
                     Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0f, Color.White);
                 }
                 else

@@ -7,6 +7,7 @@ using Cragmoor.Engine.Objects;
 using Cragmoor.Engine.Platform;
 using Cragmoor.Engine.Scenes;
 using Cragmoor.Engine.Timing;
+using Cragmoor.Game.Menus;
 using Cragmoor.Game.Platform;
 using Cragmoor.Game.Platform.Adverts;
 using Cragmoor.Game.Platform.Saving;
@@ -28,14 +29,20 @@ public static class GameBoot
     /// <summary>The sounds, then every template and scene of the build list checked against them, and the settings; the errors of all.</summary>
     /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>
     /// <param name="requireMedals">A stage without medal times is an error; the bot, which measures them, plays without.</param>
-    public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true)
+    /// <param name="recorded">
+    /// Asked once the sounds are under way, since finding it takes a while: what a clean load of these very files and code
+    /// recorded (see <see cref="ContentKey"/>), if anything. Then only the templates and <paramref name="firstScene"/> are
+    /// compiled now, and every other scene when it is first played.
+    /// </param>
+    public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true,
+        Func<ContentRecord?>? recorded = null, string firstScene = "Title")
     {
         var sounds = new SoundLibrary();
         // The recipes are read and the clips made on other cores while the content loads: the content
         // checks only the clips' names, and only once its own files are parsed.
         var recipes = Task.Run(() => ReadRecipes(Path.Combine(contentDir, SoundBank.FileName)));
         var clips = recipes.ContinueWith(read => read.Result.File is { } file ? SoundBank.Render(file) : [], TaskScheduler.Default);
-        var content = ContentLibrary.Load(contentDir, new ContentLoadOptions
+        var options = new ContentLoadOptions
         {
             Catalog = Components,
             Sounds = sounds,
@@ -44,7 +51,10 @@ public static class GameBoot
             SceneSections = [MedalTable.Section],
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
             Progress = progress,
-        });
+        };
+        // The title, which every stage goes back to, stays compiled once it is.
+        var record = recorded?.Invoke();
+        var content = record is null ? ContentLibrary.Load(contentDir, options) : ContentLibrary.LoadRecorded(contentDir, options, record, firstScene, [StageMenu.TitleScene]);
         var errors = new List<ContentError>(recipes.GetAwaiter().GetResult().Errors);
         try
         {
@@ -62,6 +72,14 @@ public static class GameBoot
         errors.AddRange(settingErrors);
         return new LoadedGame(content, settings, errors);
     }
+
+    /// <summary>
+    /// The key a content record is kept under: a hash of the templates, scenes, sound recipes and settings of
+    /// <paramref name="contentDir"/> and of the engine's and the game's code; null when a file cannot be read.
+    /// </summary>
+    public static string? ContentKey(string contentDir) =>
+        ContentFingerprint.Of(contentDir, [SoundBank.FileName, GameSettings.FileName],
+            [typeof(Component).Assembly.ManifestModule.ModuleVersionId, typeof(GameBoot).Assembly.ManifestModule.ModuleVersionId]);
 
     static (SoundRecipeFile? File, IReadOnlyList<ContentError> Errors) ReadRecipes(string path)
     {

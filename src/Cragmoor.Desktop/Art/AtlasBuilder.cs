@@ -31,10 +31,11 @@ public static class AtlasBuilder
     {
         var rgba = new byte[layout.PixelBytes];
         // Each frame is painted on its own canvas into its own region (padding included): the cores share nothing.
+        // The canvas has the region's stored pixels: paint units span its shorter side, so it is the same picture.
         Parallel.ForEach(layout.Frames, job =>
         {
             var def = job.Picture;
-            var canvas = new PixelCanvas(def.Width, def.Height, def.Zoom);
+            var canvas = new PixelCanvas(job.Region.Width, job.Region.Height, def.Zoom);
             def.Paint(canvas, def.Frames == 1 ? 0f : job.Frame / (float)def.Frames);
             Blit(canvas.ToRgba(), job.Region, rgba, AtlasLayout.Width);
         });

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Cragmoor.Desktop.Services;
 using Cragmoor.Engine.Platform;
 
 namespace Cragmoor.Desktop.Art;
 
 /// <summary>
 /// The painted atlas kept on disk between runs. Its file is named by a hash of the code that paints
-/// (the art and engine assemblies) and of the recipe (every picture's id, size, frames, border and
-/// zoom), so changed art never reads an old painting. The file holds the layout, the pixels and a
+/// (the art and engine assemblies) and of the recipe (every picture's id, size, frames, border,
+/// zoom and stored scale), so changed art never reads an old painting. The file holds the layout, the pixels and a
 /// checksum; the layout is worked out again from the recipe and must match byte for byte, so a file
 /// (forged checksum or not) decides no count, size or place: only the pixels come from it. A file
 /// that is short, long, altered, unreadable or not a regular file is painted again; a cache that
@@ -17,7 +18,7 @@ namespace Cragmoor.Desktop.Art;
 /// </summary>
 public static class AtlasCache
 {
-    const string Magic = "CRAGATL2";
+    const string Magic = "CRAGATL3";
     const int HashBytes = 32;
 
     /// <summary>Caches kept in the folder, the most recently used first: the current build's and those of the builds before it.</summary>
@@ -35,7 +36,7 @@ public static class AtlasCache
         var kind = RegularFile.KindOf(path);
         if (kind == FileKind.Regular && TryRead(path, layout, header) is { } cached)
         {
-            MarkUsed(path);
+            CacheFiles.MarkUsed(path);
             return (AtlasBuilder.WithPixels(layout, cached), "art read from the cache");
         }
         var image = AtlasBuilder.Paint(layout);
@@ -55,7 +56,7 @@ public static class AtlasCache
         recipe.Append('|').Append(typeof(AtlasBuilder).Assembly.ManifestModule.ModuleVersionId);
         recipe.Append('|').Append(typeof(UserFolders).Assembly.ManifestModule.ModuleVersionId);
         foreach (var p in pictures)
-            recipe.Append(CultureInfo.InvariantCulture, $"|{p.Id},{p.Width},{p.Height},{p.Frames},{p.Border},{p.Zoom:R}");
+            recipe.Append(CultureInfo.InvariantCulture, $"|{p.Id},{p.Width},{p.Height},{p.Frames},{p.Border},{p.Zoom:R},{p.StoredScale:R}");
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(recipe.ToString())), 0, 16).ToLowerInvariant();
     }
 
@@ -73,6 +74,9 @@ public static class AtlasCache
             {
                 writer.Write(entry.Id);
                 writer.Write(entry.Border);
+                writer.Write(entry.Width);
+                writer.Write(entry.Height);
+                writer.Write(entry.StoredScale);
                 writer.Write(entry.Frames.Length);
                 foreach (var r in entry.Frames)
                 {
@@ -116,70 +120,15 @@ public static class AtlasCache
         return null;
     }
 
-    /// <summary>Writes atomically (a temporary file renamed over the old one), then lets go of the caches of builds long unused.</summary>
-    static string? TryWrite(string path, byte[] header, AtlasImage image)
-    {
-        var folder = Path.GetDirectoryName(path)!;
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        try
+    /// <summary>Writes atomically, then lets go of the caches of builds long unused.</summary>
+    static string? TryWrite(string path, byte[] header, AtlasImage image) =>
+        CacheFiles.WriteAtomically(path, "atlas-*.bin", KeptBuilds, file =>
         {
-            Directory.CreateDirectory(folder);
-            TryDelete(temporary); // left by a run of the same process id that stopped mid-write
-            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
-                hash.AppendData(header);
-                hash.AppendData(image.Rgba);
-                file.Write(header);
-                file.Write(image.Rgba);
-                file.Write(hash.GetHashAndReset());
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            DropUnused(folder, path);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            return e.Message;
-        }
-    }
-
-    /// <summary>A cache read is a use: its time moves forward, so the builds in use are the ones kept. A link is left as it is.</summary>
-    static void MarkUsed(string path)
-    {
-        try
-        {
-#pragma warning disable RS0030 // a file's time on disk marks the cache recently used; play never sees it
-            if (new FileInfo(path).LinkTarget is null) File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-#pragma warning restore RS0030
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only the order in which old caches go depends on it.
-        }
-    }
-
-    static void DropUnused(string folder, string current)
-    {
-        var others = new DirectoryInfo(folder).EnumerateFiles("atlas-*.bin")
-            .Where(f => f.FullName != Path.GetFullPath(current))
-            .OrderByDescending(f => f.LastWriteTimeUtc)
-            .ThenBy(f => f.Name, StringComparer.Ordinal)
-            .Skip(KeptBuilds - 1);
-        foreach (var old in others) TryDelete(old.FullName);
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray file is harmless; the next write replaces it or lets it go.
-        }
-    }
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(header);
+            hash.AppendData(image.Rgba);
+            file.Write(header);
+            file.Write(image.Rgba);
+            file.Write(hash.GetHashAndReset());
+        });
 }

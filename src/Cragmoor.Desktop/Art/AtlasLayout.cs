@@ -6,8 +6,11 @@ namespace Cragmoor.Desktop.Art;
 /// <summary>A rectangle of the atlas, in pixels.</summary>
 public readonly record struct AtlasRegion(int X, int Y, int Width, int Height);
 
-/// <summary>A picture in the atlas: one region per animation frame, and its slicing border.</summary>
-public sealed record AtlasEntry(string Id, AtlasRegion[] Frames, int Border);
+/// <summary>
+/// A picture in the atlas: one region per animation frame (its stored pixels), its design size and
+/// slicing border (design pixels), and the share of the design size its regions hold.
+/// </summary>
+public sealed record AtlasEntry(string Id, AtlasRegion[] Frames, int Border, int Width, int Height, float StoredScale);
 
 /// <summary>One animation frame of a picture and where it goes.</summary>
 public readonly record struct PlacedFrame(ArtDefinition Picture, int Frame, AtlasRegion Region);
@@ -74,28 +77,33 @@ public sealed class AtlasLayout
         {
             if (d.Width <= 0 || d.Height <= 0 || d.Frames <= 0)
                 throw new InvalidOperationException($"Picture '{d.Id}' has no pixels ({d.Width}x{d.Height}, {d.Frames} frames).");
-            if (d.Width + 2 * Padding > Width) throw new InvalidOperationException($"Picture '{d.Id}' is wider than the atlas.");
+            if (d.StoredScale is not (> 0f and <= 1f)) throw new InvalidOperationException($"Picture '{d.Id}' has a stored scale of {d.StoredScale}, not within (0, 1].");
+            // A stored side of a fraction of a pixel would be rounded up and squeeze the picture out of shape.
+            if (d.Width * d.StoredScale != d.StoredWidth || d.Height * d.StoredScale != d.StoredHeight)
+                throw new InvalidOperationException($"Picture '{d.Id}' ({d.Width}x{d.Height}) at a stored scale of {d.StoredScale} is not a whole number of pixels.");
+            if (d.StoredWidth + 2 * Padding > Width) throw new InvalidOperationException($"Picture '{d.Id}' is wider than the atlas.");
             for (int f = 0; f < d.Frames; f++) frames.Add((d, f));
         }
         // Tallest first keeps the rows tight.
-        frames.Sort((a, b) => b.Def.Height != a.Def.Height ? b.Def.Height.CompareTo(a.Def.Height) : string.CompareOrdinal(a.Def.Id, b.Def.Id));
+        frames.Sort((a, b) => b.Def.StoredHeight != a.Def.StoredHeight ? b.Def.StoredHeight.CompareTo(a.Def.StoredHeight) : string.CompareOrdinal(a.Def.Id, b.Def.Id));
 
         var placed = new List<PlacedFrame>(frames.Count);
         var regions = new Dictionary<(string, int), AtlasRegion>();
         int x = Padding, y = Padding, rowHeight = 0;
         foreach (var (def, frame) in frames)
         {
-            if (x + def.Width + Padding > Width)
+            int w = def.StoredWidth, h = def.StoredHeight;
+            if (x + w + Padding > Width)
             {
                 x = Padding;
                 y += rowHeight + 2 * Padding;
                 rowHeight = 0;
             }
-            var region = new AtlasRegion(x, y, def.Width, def.Height);
+            var region = new AtlasRegion(x, y, w, h);
             placed.Add(new PlacedFrame(def, frame, region));
             regions[(def.Id, frame)] = region;
-            x += def.Width + 2 * Padding;
-            rowHeight = Math.Max(rowHeight, def.Height);
+            x += w + 2 * Padding;
+            rowHeight = Math.Max(rowHeight, h);
             if (y + rowHeight + Padding > MaxHeight) throw new InvalidOperationException($"The art no longer fits one atlas of {Width}x{MaxHeight}.");
         }
 
@@ -104,7 +112,7 @@ public sealed class AtlasLayout
         {
             var own = new AtlasRegion[def.Frames];
             for (int f = 0; f < def.Frames; f++) own[f] = regions[(def.Id, f)];
-            if (!entries.TryAdd(def.Id, new AtlasEntry(def.Id, own, def.Border)))
+            if (!entries.TryAdd(def.Id, new AtlasEntry(def.Id, own, def.Border, def.Width, def.Height, def.StoredScale)))
                 throw new InvalidOperationException($"Two pictures are called '{def.Id}'.");
         }
         return new AtlasLayout(y + rowHeight + Padding, placed, entries);

@@ -27,6 +27,7 @@ public static class CragmoorCli
         AutoplayCommand.Create(console),
         ReplayCommand.Create(console),
         SheetCommand.Create(console),
+        ArtScalesCommand.Create(console),
     ];
 
     public static RootCommand Build(CliConsole console, Func<PlayOptions, int>? play = null)

@@ -36,11 +36,34 @@ public static class GameSetup
     }
 
     /// <summary>The content folder loaded; throws <see cref="ContentException"/> (print its errors, exit 1) when it is not sound.</summary>
-    public static LoadedGame LoadContent(string? contentDir)
+    public static LoadedGame LoadContent(string? contentDir) => Playable(GameBoot.LoadAll(ContentDir(contentDir)));
+
+    /// <summary>
+    /// The content folder loaded for play in the window. When <paramref name="cacheFolder"/> holds the record of a clean
+    /// load of these very files and code, only the templates, sounds, settings and <paramref name="firstScene"/> load now
+    /// and the other scenes when first played; else everything is checked, as <see cref="LoadContent"/> does, and
+    /// recorded for the next start. Throws <see cref="ContentException"/> as it does; the note says what happened, for the log.
+    /// </summary>
+    public static (LoadedGame Game, string Note) LoadContentForPlay(string? contentDir, string firstScene, string cacheFolder)
     {
-        var game = GameBoot.LoadAll(ContentDir(contentDir));
-        return game.Errors.Count > 0 ? throw new ContentException(game.Errors) : game;
+        var directory = ContentDir(contentDir);
+        string? key = null;
+        ContentRecord? record = null;
+        // The key is worked out while the sounds are made, which both kinds of load need.
+        var game = Playable(GameBoot.LoadAll(directory, recorded: () =>
+        {
+            key = GameBoot.ContentKey(directory);
+            return record = key is null ? null : ContentRecordCache.TryRead(cacheFolder, key);
+        }, firstScene: firstScene));
+        if (record is not null) return (game, "content as recorded: scenes load when first played");
+        if (key is null) return (game, "content checked; not recorded: a file could not be read");
+        // What changed while it loaded is not recorded under the key of what was there before.
+        if (GameBoot.ContentKey(directory) != key) return (game, "content checked; not recorded: it changed while loading");
+        var failure = ContentRecordCache.Write(cacheFolder, key, game.Content.Record);
+        return (game, failure is null ? "content checked and recorded" : $"content checked; not recorded: {failure}");
     }
+
+    static LoadedGame Playable(LoadedGame game) => game.Errors.Count > 0 ? throw new ContentException(game.Errors) : game;
 
     /// <summary>The given content folder, which must exist, or the repository's content/ found from here or the program.</summary>
     public static string ContentDir(string? given)

@@ -9,12 +9,7 @@ public static class SheetCommand
 {
     public static Command Create(CliConsole console)
     {
-        var scenes = new Option<IReadOnlyList<string>?>("--scenes")
-        {
-            Description = "Scenes to show, in order: scene names and ranges of stage numbers, comma-separated, e.g. 5,9,40-45,Game (default: 1-78)",
-            HelpName = "LIST",
-            CustomParser = r => ParseScenes(r.Tokens.Count == 1 ? r.Tokens[0].Value : "", r.AddError),
-        };
+        var scenes = ScenesOption("Scenes to show, in order: scene names and ranges of stage numbers, comma-separated, e.g. 5,9,40-45,Game (default: 1-78)");
         var frames = CliOptions.WholeNumber("--frames", "N", "Frames each scene plays before its picture is taken, 1/60 s each", 1, 3600, 2);
         var columns = CliOptions.WholeNumber("--columns", "N", "Pictures in a row", 1, 78, 13);
         var seed = CliOptions.Seed();
@@ -30,6 +25,14 @@ public static class SheetCommand
             r.GetValue(columns), r.GetValue(content)), console.Error));
         return command;
     }
+
+    /// <summary>--scenes LIST: scene names and ranges of stage numbers, checked as the command line is read.</summary>
+    internal static Option<IReadOnlyList<string>?> ScenesOption(string description) => new("--scenes")
+    {
+        Description = description,
+        HelpName = "LIST",
+        CustomParser = r => ParseScenes(r.Tokens.Count == 1 ? r.Tokens[0].Value : "", r.AddError),
+    };
 
     static readonly IReadOnlyList<string> AllStages = BuildList.Names.Where(n => n.All(char.IsAsciiDigit)).ToArray();
 

@@ -119,7 +119,7 @@ public static class SimulateCommand
         },
     };
 
-    static InputScript? LoadScript(string? path)
+    internal static InputScript? LoadScript(string? path)
     {
         if (path is null) return null;
         try

@@ -42,6 +42,9 @@ public sealed class AtlasTexture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Every picture of the atlas, by id.</summary>
+    public IReadOnlyDictionary<string, AtlasEntry> Entries => _entries;
+
     /// <summary>Where an unknown id is reported.</summary>
     public DevLog? Log { get; set; }
 

@@ -20,6 +20,7 @@ public sealed class CanvasRenderer : IDisposable
 
     readonly FontSet _fonts;
     readonly TextPainter _text;
+    readonly QuadBatch _batch;
 
     /// <summary>A renderer that paints the whole art book first.</summary>
     public CanvasRenderer(DevLog? log)
@@ -38,14 +39,21 @@ public sealed class CanvasRenderer : IDisposable
         Atlas = new AtlasTexture(atlas, log);
         _fonts = fonts;
         _text = new TextPainter(_fonts);
-        var batch = new QuadBatch(Atlas);
-        World = new WorldRenderer(batch);
-        Ui = new UiRenderer(batch, _text);
-        Canvas = Raylib.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        _batch = new QuadBatch(Atlas);
+        World = new WorldRenderer(_batch);
+        Ui = new UiRenderer(_batch, _text);
+        Canvas = CanvasTarget.Load(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
         Raylib.SetTextureFilter(Canvas.Texture, TextureFilter.Bilinear);
     }
 
     public AtlasTexture Atlas { get; }
+
+    /// <summary>Notes how large each picture is drawn, when set; off in play.</summary>
+    public DrawScaleMeter? DrawScales
+    {
+        get => _batch.Meter;
+        set => _batch.Meter = value;
+    }
 
     /// <summary>Where what goes wrong while drawing is reported.</summary>
     public DevLog? Log

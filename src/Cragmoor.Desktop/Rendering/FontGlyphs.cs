@@ -15,6 +15,7 @@ public sealed unsafe class FontGlyphs
     /// <summary>Rasterised at this size and scaled; large enough to stay crisp on big windows.</summary>
     const int LoadSize = 64;
     const int Padding = 4;
+    const int SheetWidth = 4096;
 
     static readonly string[] Folders =
     [
@@ -30,6 +31,7 @@ public sealed unsafe class FontGlyphs
 
     internal GlyphInfo* Glyphs { get; private init; }
     internal Rectangle* Recs { get; private init; }
+    /// <summary>The glyphs' opacity, a byte a pixel (the texture shows it as white of that opacity).</summary>
     internal Image Atlas { get; private init; }
 
     /// <summary>Per style (regular, bold, italic, bold italic): the face, its texture not made yet.</summary>
@@ -79,11 +81,7 @@ public sealed unsafe class FontGlyphs
             Raylib.MemFree((void*)perFace[i]);
             blockOf[i] = block++;
         }
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, glyphCount, LoadSize, Padding, 0);
-        // raylib makes the image a power of two tall and fills it from the top, here less than half of it:
-        // the empty rows below would take 8 MiB on the card.
-        Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, glyphCount, atlas.Height)));
+        var atlas = Pack(glyphs, glyphCount, out var recs);
         // Text is drawn from the atlas alone; each glyph's own picture has done its work.
         for (int i = 0; i < glyphCount; i++)
         {
@@ -104,14 +102,40 @@ public sealed unsafe class FontGlyphs
     }
 
     /// <summary>
-    /// The padding below the lowest glyph kept, so that filtering reads only empty pixels there, and the
-    /// height still a power of two: texture coordinates stay exact, so text is drawn to the same pixels.
+    /// The glyphs side by side in rows, each with <see cref="Padding"/> empty pixels around it, as one image of
+    /// their opacity alone, a byte a pixel (every glyph pixel is white). As tall as the rows need, rounded up to
+    /// a power of two, so that texture coordinates stay exact.
     /// </summary>
-    static int UsedHeight(Rectangle* recs, int count, int height)
+    static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
-        float bottom = 0f;
-        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
-        return Math.Min(height, (int)BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(bottom) + Padding));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
+            if (x + w > SheetWidth)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + rowHeight));
+        var opacity = (byte*)Raylib.MemAlloc((uint)(SheetWidth * height));
+        for (int i = 0; i < count; i++)
+        {
+            var glyph = glyphs[i].Image;
+            if (glyph.Data == null) continue; // a glyph without an outline: nothing to show
+            if (glyph.Format != PixelFormat.UncompressedGrayscale) throw new InvalidOperationException($"glyph image in {glyph.Format}, not one byte a pixel");
+            var source = (byte*)glyph.Data;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < glyph.Height; row++)
+                new ReadOnlySpan<byte>(source + row * glyph.Width, glyph.Width).CopyTo(new Span<byte>(opacity + (top + row) * SheetWidth + left, glyph.Width));
+        }
+        return new Image { Data = opacity, Width = SheetWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     static string? Locate(string file)

@@ -37,7 +37,7 @@ public sealed unsafe class FontSet : IDisposable
         }
         _glyphs = glyphs.Glyphs;
         _recs = glyphs.Recs;
-        _texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        _texture = CoverageTexture.Load(glyphs.Atlas);
         Raylib.UnloadImage(glyphs.Atlas);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         for (int i = 0; i < 4; i++)

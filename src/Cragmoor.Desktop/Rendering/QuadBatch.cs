@@ -13,6 +13,9 @@ public sealed class QuadBatch(AtlasTexture atlas)
 {
     public AtlasTexture Atlas { get; } = atlas;
 
+    /// <summary>Notes the scale of every picture drawn, when set (a tool's run, not play).</summary>
+    public DrawScaleMeter? Meter { get; set; }
+
     public static Color ToRaylib(EngineColor c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
             (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
@@ -20,6 +23,12 @@ public sealed class QuadBatch(AtlasTexture atlas)
     /// <summary>A picture region stretched over four corners (top-left, top-right, bottom-right, bottom-left),
     /// sampling the part of the region from <paramref name="uv0"/> to <paramref name="uv1"/> (0–1).</summary>
     public void Quad(AtlasRegion region, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color color, Vector2 uv0, Vector2 uv1)
+    {
+        Meter?.Quad(region, tl, tr, bl, uv0, uv1);
+        Emit(region, tl, tr, br, bl, color, uv0, uv1);
+    }
+
+    void Emit(AtlasRegion region, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color color, Vector2 uv0, Vector2 uv1)
     {
         float w = Atlas.Width, h = Atlas.Height;
         float u0 = (region.X + uv0.X * region.Width) / w, u1 = (region.X + uv1.X * region.Width) / w;
@@ -53,18 +62,9 @@ public sealed class QuadBatch(AtlasTexture atlas)
     public void Sliced(AtlasEntry entry, Vector2 topLeft, Vector2 size, Color color)
     {
         var region = entry.Frames[0];
-        // The border shrinks when the rectangle is smaller than two borders.
-        float border = MathF.Min(entry.Border, MathF.Min(size.X, size.Y) / 2f);
-        float bu = entry.Border / (float)region.Width, bv = entry.Border / (float)region.Height;
-        ReadOnlySpan<float> xs = [topLeft.X, topLeft.X + border, topLeft.X + size.X - border, topLeft.X + size.X];
-        ReadOnlySpan<float> ys = [topLeft.Y, topLeft.Y + border, topLeft.Y + size.Y - border, topLeft.Y + size.Y];
-        Span<float> us = [0f, bu, 1f - bu, 1f];
-        Span<float> vs = [0f, bv, 1f - bv, 1f];
-        // A middle squeezed smaller than its source would pick a blurred mipmap level that reaches
-        // past the picture's edge (grey nubs beside a short button): take a band of the
-        // stretchable middle as wide as it is drawn instead.
-        MiddleBand(us, (xs[2] - xs[1]) / region.Width);
-        MiddleBand(vs, (ys[2] - ys[1]) / region.Height);
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        float border = SliceCuts(entry, topLeft, size, xs, ys, us, vs);
+        Meter?.Border(entry, border);
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -72,9 +72,40 @@ public sealed class QuadBatch(AtlasTexture atlas)
                 var tl = new Vector2(xs[col], ys[row]);
                 var piece = new Vector2(xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
                 if (piece.X <= 0f || piece.Y <= 0f) continue;
-                Rect(region, tl, piece, color, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]));
+                Emit(region, tl, tl + new Vector2(piece.X, 0), tl + piece, tl + new Vector2(0, piece.Y), color, new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]));
             }
         }
+    }
+
+    /// <summary>
+    /// Where a sliced picture is cut: the canvas edges of its nine pieces (<paramref name="xs"/>,
+    /// <paramref name="ys"/>) and the shares of the picture they show (<paramref name="us"/>,
+    /// <paramref name="vs"/>). Returns the border as drawn.
+    /// </summary>
+    public static float SliceCuts(AtlasEntry entry, Vector2 topLeft, Vector2 size, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
+        // The border shrinks when the rectangle is smaller than two borders.
+        float border = MathF.Min(entry.Border, MathF.Min(size.X, size.Y) / 2f);
+        // Border and middle are shares of the design size: the same cuts whatever share of it is stored.
+        float bu = entry.Border / (float)entry.Width, bv = entry.Border / (float)entry.Height;
+        Cuts(xs, topLeft.X, size.X, border);
+        Cuts(ys, topLeft.Y, size.Y, border);
+        Cuts(us, 0f, 1f, bu);
+        Cuts(vs, 0f, 1f, bv);
+        // A middle squeezed smaller than its source would pick a blurred mipmap level that reaches
+        // past the picture's edge (grey nubs beside a short button): take a band of the
+        // stretchable middle as wide as it is drawn instead.
+        MiddleBand(us, (xs[2] - xs[1]) / entry.Width);
+        MiddleBand(vs, (ys[2] - ys[1]) / entry.Height);
+        return border;
+    }
+
+    static void Cuts(Span<float> cuts, float start, float length, float border)
+    {
+        cuts[0] = start;
+        cuts[1] = start + border;
+        cuts[2] = start + length - border;
+        cuts[3] = start + length;
     }
 
     static void MiddleBand(Span<float> cuts, float drawn)
@@ -91,6 +122,7 @@ public sealed class QuadBatch(AtlasTexture atlas)
         const int segments = 48;
         int count = (int)MathF.Ceiling(segments * amount);
         if (count <= 0) return;
+        Meter?.Quad(region, topLeft, topLeft + new Vector2(size.X, 0), topLeft + new Vector2(0, size.Y), Vector2.Zero, Vector2.One);
         float w = Atlas.Width, h = Atlas.Height;
         var center = topLeft + size / 2f;
         Rlgl.SetTexture(Atlas.Texture.Id);

@@ -49,7 +49,7 @@ public static class GameWindow
         var art = new PendingArt(Task.Run(() => AtlasCache.LoadOrPaint(ArtBook.All, AtlasCache.DefaultFolder())));
         var glyphs = Task.Run(FontGlyphs.Rasterise);
         var physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
-        var content = Task.Run(() => GameSetup.LoadContent(options.ContentDir));
+        var content = Task.Run(() => GameSetup.LoadContentForPlay(options.ContentDir, options.Scene, AtlasCache.DefaultFolder()));
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.SocketListening) is { } problem)
         {
             // A bad content folder is the player's problem to hear about first, display or not.
@@ -63,12 +63,13 @@ public static class GameWindow
             // reaches the run's log once there is a run.
             var startLog = new DevLog();
             using var renderer = OpenRenderer(art, glyphs, startLog, out var artNote);
-            var game = content.GetAwaiter().GetResult();
+            var (game, contentNote) = content.GetAwaiter().GetResult();
             var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
                 Ghost: !options.Autoplay, InMemory: options.Autoplay));
             runtime.Log.WriteToConsole(error, options.DevelopmentMode);
             DevLogFile.Open(runtime.Log, DevLog.DefaultFolder());
             foreach (var line in startLog.Lines) runtime.Log.Write(line);
+            runtime.Log.Debug(contentNote);
             renderer.Log = runtime.Log;
             try
             {
@@ -177,6 +178,8 @@ public static class GameWindow
         runtime.Rendering += () => renderer.DrawScene(runtime);
         physicsWarmUp.GetAwaiter().GetResult();
         runtime.Scenes.LoadNow(options.Scene);
+        // Once the first scene is built, the scenes the stages are built on compile on another core (with a record).
+        _ = game.Content.CompileBasesAside();
 
         using var audio = DesktopAudio.Open(runtime);
         Show();
@@ -256,8 +259,12 @@ public static class GameWindow
                 var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture,
                     $"first frame presented {sinceLaunch.TotalSeconds:0.000} s after launch, {Stopwatch.GetElapsedTime(started).TotalSeconds:0.000} s after start ({artNote})"));
+                var memory = GC.GetGCMemoryInfo();
+                runtime.Log.Debug($"the collector's heap after the first frame: {memory.HeapSizeBytes >> 20} MiB, {memory.TotalCommittedBytes >> 20} MiB committed");
                 artNote = null;
             }
+            // A second in, when the first screen has settled: the collection takes some 20 ms.
+            if (frames == StartMemory.AfterFrames) StartMemory.Release();
 
             if (capturing && frames >= options.CaptureFrames)
             {

@@ -16,5 +16,5 @@ internal sealed class CompileContext
     public required ContentErrors Errors { get; init; }
 
     /// <summary>What the compiled trees of this load have in common, kept once.</summary>
-    public SharedPlans Shared { get; } = new();
+    public SharedPlans Shared { get; init; } = new();
 }

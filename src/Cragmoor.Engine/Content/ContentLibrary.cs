@@ -40,7 +40,9 @@ public sealed class ContentLoadOptions
 /// <summary>
 /// A content folder, loaded once: every template of <c>templates/</c> and every scene of
 /// <c>scenes/</c> parsed, composed and checked, with all errors collected. Serves the scenes to the
-/// scene manager and the templates by name; refuses to build anything while there are errors.
+/// scene manager and the templates by name; refuses to build anything while there are errors. A folder
+/// loaded from the record of a clean load (<see cref="LoadRecorded"/>) compiles its scenes as they are
+/// first populated instead.
 /// </summary>
 public sealed class ContentLibrary : ISceneSource
 {
@@ -51,15 +53,22 @@ public sealed class ContentLibrary : ISceneSource
     public const long MaxFileBytes = 16 << 20;
 
     readonly Dictionary<string, Blueprint> _scenes;
+    // With a record, the scenes not compiled yet are compiled here when first populated.
+    readonly OnDemandScenes? _onDemand;
     readonly Dictionary<string, IReadOnlyDictionary<string, IReadOnlyList<SceneFigure>>> _sections = new(StringComparer.Ordinal);
 
-    ContentLibrary(string directory, IReadOnlyList<ContentError> errors, TemplateLibrary templates, SoundLibrary sounds, Dictionary<string, Blueprint> scenes)
+    ContentLibrary(string directory, IReadOnlyList<ContentError> errors, TemplateLibrary templates, SoundLibrary sounds, Dictionary<string, Blueprint> scenes,
+        ContentRecord record, OnDemandScenes? onDemand = null)
     {
         Directory = directory;
         Errors = errors;
         Templates = templates;
         Sounds = sounds;
         _scenes = scenes;
+        _onDemand = onDemand;
+        Record = record;
+        foreach (var scene in record.Scenes)
+            if (scene.Sections.Count > 0) _sections[scene.Name] = scene.Sections;
     }
 
     public string Directory { get; }
@@ -72,9 +81,12 @@ public sealed class ContentLibrary : ISceneSource
 
     public SoundLibrary Sounds { get; }
 
-    public IReadOnlyCollection<string> SceneNames => _scenes.Keys;
+    /// <summary>What every scene file holds that a start needs without parsing it; whole only when there are no <see cref="Errors"/>.</summary>
+    public ContentRecord Record { get; }
 
-    public bool HasScene(string name) => _scenes.ContainsKey(name);
+    public IReadOnlyCollection<string> SceneNames => _onDemand?.Names ?? _scenes.Keys;
+
+    public bool HasScene(string name) => _onDemand?.Has(name) ?? _scenes.ContainsKey(name);
 
     /// <summary>The figures of a section that the scene's own file writes, in file order; null when it writes none.</summary>
     public IReadOnlyList<SceneFigure>? Section(string scene, string section) =>
@@ -86,29 +98,13 @@ public sealed class ContentLibrary : ISceneSource
         var reader = new DraftReader(errors, options.SceneSections);
         if (!System.IO.Directory.Exists(directory)) errors.Add(directory, 0, "no such content folder");
 
-        var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
-        // A file that cannot be read is reported once, at its fault; composing what is built on it would only echo it.
-        bool unreadable = false;
         var templateSources = Files(directory, TemplatesFolder, errors);
         var sceneSources = Files(directory, ScenesFolder, errors);
         var progress = new LoadProgress(options.Progress, templateSources.Count + sceneSources.Count);
         // Each file is parsed on its own (on all cores); what the files mean is then read in file order.
-        var templateDocuments = ReadAll(templateSources, errors);
         var sceneDocuments = ReadAll(sceneSources, errors);
-        for (int t = 0; t < templateSources.Count; t++)
-        {
-            progress.FileRead();
-            var documents = templateDocuments[t];
-            unreadable |= documents is null;
-            foreach (var document in documents ?? [])
-            {
-                if (reader.ReadTemplate(document) is not { } template) continue;
-                if (templateFiles.TryGetValue(template.Name.Value, out var first))
-                    errors.Add(template.Name, $"template '{template.Name.Value}' is defined twice; the first is at {first.Name.File}:{first.Name.Line}");
-                else
-                    templateFiles.Add(template.Name.Value, template);
-            }
-        }
+        // A file that cannot be read is reported once, at its fault; composing what is built on it would only echo it.
+        var (templateFiles, unreadable) = ReadTemplates(templateSources, reader, errors, progress);
 
         var sceneFiles = new Dictionary<string, SceneFile>(StringComparer.Ordinal);
         for (int f = 0; f < sceneSources.Count; f++)
@@ -122,10 +118,7 @@ public sealed class ContentLibrary : ISceneSource
                 unreadable = true;
                 continue;
             }
-            if (documents.Count == 0) errors.Add(file, 1, $"the file is empty: scene '{name}' needs a 'base' or 'objects'");
-            if (documents.Count > 1) errors.Add(documents[1], "a scene file holds one document; this one starts a second");
-            var document = documents.Count > 0 ? documents[0] : new YamlMapping(file, 1, []);
-            if (reader.ReadScene(document, name) is not { } scene) continue;
+            if (ReadScene(documents, file, name, reader, errors) is not { } scene) continue;
             if (sceneFiles.TryGetValue(name, out var first))
                 errors.Add(file, 1, $"scene '{name}' is defined twice; the other file is {first.At.File}");
             else
@@ -134,33 +127,12 @@ public sealed class ContentLibrary : ISceneSource
         if (unreadable)
         {
             progress.Finished();
-            return new ContentLibrary(directory, errors.Sorted(), new TemplateLibrary(), options.Sounds, new(StringComparer.Ordinal));
+            return new ContentLibrary(directory, errors.Sorted(), new TemplateLibrary(), options.Sounds, new(StringComparer.Ordinal), new ContentRecord([]));
         }
-        foreach (var required in options.RequiredScenes)
-            if (!sceneFiles.ContainsKey(required))
-                errors.Add($"{ScenesFolder}/{required}.yaml", 0, $"missing: scene '{required}' of the build list needs a file");
+        ReportMissingScenes(options, sceneFiles.ContainsKey, errors);
 
         var blueprints = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
-        var templates = new TemplateLibrary();
-        var templatesByName = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
-        foreach (var name in templateFiles.Keys)
-        {
-            var template = NewTemplate(name, blueprints);
-            templatesByName.Add(name, template);
-            templates.Add(template);
-        }
-        foreach (var required in options.RequiredTemplates)
-            if (!templatesByName.ContainsKey(required))
-                errors.Add(TemplatesFolder, 0, $"missing: template '{required}', which the game shows by name, is defined in no file");
-
-        var context = new CompileContext
-        {
-            Catalog = options.Catalog,
-            Templates = templatesByName,
-            Sounds = options.Sounds,
-            SoundNames = options.SoundNamesWhenNeeded?.Invoke() ?? options.SoundNames ?? (options.Sounds.All.Any() ? options.Sounds.All.Select(c => c.Name).ToHashSet(StringComparer.Ordinal) : null),
-            Errors = errors,
-        };
+        var (templates, context) = TemplatesAndContext(templateFiles, blueprints, options, errors);
         var composer = new Composer(templateFiles, sceneFiles, errors);
         progress.CompileBegins(templateFiles.Count + sceneFiles.Count);
         // Composing shares what it has composed, so it goes one file at a time, here; each composed tree
@@ -208,22 +180,133 @@ public sealed class ContentLibrary : ISceneSource
         }
         progress.Finished();
 
-        var library = new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes);
-        foreach (var (name, file) in sceneFiles)
-            if (file.Sections.Count > 0) library._sections[name] = file.Sections;
+        var record = new ContentRecord(sceneFiles.Values.Select(f => new RecordedScene(f.Name, f.Base?.Value, f.Sections)).ToArray());
+        return new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, scenes, record);
+    }
+
+    /// <summary>
+    /// A content folder a clean load has <paramref name="record"/>ed, loaded for play: the templates, and
+    /// <paramref name="firstScene"/> with the scenes it is built on; every other scene is read, composed
+    /// and checked when it is first populated. Only the scenes others are built on, the first scene and
+    /// <paramref name="staying"/> stay compiled.
+    /// </summary>
+    public static ContentLibrary LoadRecorded(string directory, ContentLoadOptions options, ContentRecord record, string firstScene, IEnumerable<string>? staying = null)
+    {
+        // The first scene is read on another core while the templates load: its file may be the largest.
+        var fileOf = OnDemandScenes.FilesOf(record, FilesBelow(directory, ScenesFolder));
+        var firstRead = Task.Run(() => OnDemandScenes.Read(directory, fileOf, options.SceneSections, firstScene, new Dictionary<string, SceneFile>()));
+        var errors = new ContentErrors();
+        var reader = new DraftReader(errors, options.SceneSections);
+        var templateSources = Files(directory, TemplatesFolder, errors);
+        var progress = new LoadProgress(options.Progress, templateSources.Count);
+        var (templateFiles, _) = ReadTemplates(templateSources, reader, errors, progress);
+        var blueprints = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
+        var (templates, context) = TemplatesAndContext(templateFiles, blueprints, options, errors);
+        progress.CompileBegins(templateFiles.Count);
+        var composer = new Composer(templateFiles, new Dictionary<string, SceneFile>(), errors);
+        foreach (var name in templateFiles.Keys)
+        {
+            progress.Compiling();
+            if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
+                blueprints["template " + name] = blueprint.PreparedForRebuilds();
+        }
+        var onDemand = new OnDemandScenes(directory, record, fileOf, templateFiles, options.SceneSections, context, [firstScene, .. staying ?? []]);
+        ReportMissingScenes(options, onDemand.Has, errors);
+        var library = new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, new(StringComparer.Ordinal), record, onDemand);
+        if (library.Errors.Count == 0)
+        {
+            try
+            {
+                onDemand.Compiled(firstScene, firstRead.GetAwaiter().GetResult());
+            }
+            catch (ContentException e)
+            {
+                library = new ContentLibrary(directory, e.Errors, templates, options.Sounds, new(StringComparer.Ordinal), record, onDemand);
+            }
+        }
+        progress.Finished();
         return library;
     }
 
+    /// <summary>When scenes are compiled as they are first played, the scenes they are built on are compiled now, on another core.</summary>
+    public Task CompileBasesAside() => _onDemand?.CompileBasesAside() ?? Task.CompletedTask;
+
     /// <summary>The scene as compiled.</summary>
-    internal Blueprint Compiled(string scene) => _scenes[scene];
+    internal Blueprint Compiled(string scene) => _onDemand?.Compiled(scene) ?? _scenes[scene];
 
     /// <summary>Adds the scene's objects, in file order, not awake yet.</summary>
     public void Populate(Scene scene)
     {
         if (Errors.Count > 0) throw new ContentException(Errors);
-        if (!_scenes.TryGetValue(scene.Name, out var blueprint))
+        if (!HasScene(scene.Name))
             throw new ContentException([new ContentError($"{ScenesFolder}/{scene.Name}.yaml", 0, $"no scene file for '{scene.Name}'")]);
-        foreach (var root in blueprint.BuildRoots()) scene.Add(root, awaken: false);
+        foreach (var root in Compiled(scene.Name).BuildRoots()) scene.Add(root, awaken: false);
+    }
+
+    static void ReportMissingScenes(ContentLoadOptions options, Func<string, bool> has, ContentErrors errors)
+    {
+        foreach (var required in options.RequiredScenes)
+            if (!has(required))
+                errors.Add($"{ScenesFolder}/{required}.yaml", 0, $"missing: scene '{required}' of the build list needs a file");
+    }
+
+    /// <summary>The templates of the files read, each defined once (a second definition is reported); whether a file could not be read.</summary>
+    static (Dictionary<string, TemplateFile> Files, bool Unreadable) ReadTemplates(IReadOnlyList<(string File, string? Text)> sources, DraftReader reader,
+        ContentErrors errors, LoadProgress progress)
+    {
+        var templateFiles = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
+        bool unreadable = false;
+        var templateDocuments = ReadAll(sources, errors);
+        for (int t = 0; t < sources.Count; t++)
+        {
+            progress.FileRead();
+            var documents = templateDocuments[t];
+            unreadable |= documents is null;
+            foreach (var document in documents ?? [])
+            {
+                if (reader.ReadTemplate(document) is not { } template) continue;
+                if (templateFiles.TryGetValue(template.Name.Value, out var first))
+                    errors.Add(template.Name, $"template '{template.Name.Value}' is defined twice; the first is at {first.Name.File}:{first.Name.Line}");
+                else
+                    templateFiles.Add(template.Name.Value, template);
+            }
+        }
+        return (templateFiles, unreadable);
+    }
+
+    /// <summary>A template by name for every template file (each built from <paramref name="blueprints"/> once compiled), and what compiles share.</summary>
+    static (TemplateLibrary Templates, CompileContext Context) TemplatesAndContext(Dictionary<string, TemplateFile> templateFiles, Dictionary<string, Blueprint> blueprints,
+        ContentLoadOptions options, ContentErrors errors)
+    {
+        var templates = new TemplateLibrary();
+        var templatesByName = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        foreach (var name in templateFiles.Keys)
+        {
+            var template = NewTemplate(name, blueprints);
+            templatesByName.Add(name, template);
+            templates.Add(template);
+        }
+        foreach (var required in options.RequiredTemplates)
+            if (!templatesByName.ContainsKey(required))
+                errors.Add(TemplatesFolder, 0, $"missing: template '{required}', which the game shows by name, is defined in no file");
+
+        var context = new CompileContext
+        {
+            Catalog = options.Catalog,
+            Templates = templatesByName,
+            Sounds = options.Sounds,
+            SoundNames = options.SoundNamesWhenNeeded?.Invoke() ?? options.SoundNames ?? (options.Sounds.All.Any() ? options.Sounds.All.Select(c => c.Name).ToHashSet(StringComparer.Ordinal) : null),
+            Errors = errors,
+        };
+        return (templates, context);
+    }
+
+    /// <summary>The scene of a file's documents, which must be one; null when it is not sound (what is wrong is reported).</summary>
+    internal static SceneFile? ReadScene(IReadOnlyList<YamlNode> documents, string file, string name, DraftReader reader, ContentErrors errors)
+    {
+        if (documents.Count == 0) errors.Add(file, 1, $"the file is empty: scene '{name}' needs a 'base' or 'objects'");
+        if (documents.Count > 1) errors.Add(documents[1], "a scene file holds one document; this one starts a second");
+        return reader.ReadScene(documents.Count > 0 ? documents[0] : new YamlMapping(file, 1, []), name);
     }
 
     /// <summary>
@@ -251,14 +334,19 @@ public sealed class ContentLibrary : ISceneSource
     /// The .yaml files below a folder of the content, by path relative to the content folder, in name order.
     /// One that is no regular file or is too large is reported at its name, and its text is null.
     /// </summary>
-    static IReadOnlyList<(string File, string? Text)> Files(string directory, string folder, ContentErrors errors)
+    static IReadOnlyList<(string File, string? Text)> Files(string directory, string folder, ContentErrors errors) =>
+        FilesBelow(directory, folder).Select(file => (file, YamlReader.ReadText(Path.Combine(directory, file), file, errors))).ToArray();
+
+    /// <summary>The .yaml files of the templates and then of the scenes, by path relative to the content folder, each folder in name order.</summary>
+    public static IReadOnlyList<string> SourceFiles(string directory) => [.. FilesBelow(directory, TemplatesFolder), .. FilesBelow(directory, ScenesFolder)];
+
+    static IEnumerable<string> FilesBelow(string directory, string folder)
     {
         var root = Path.Combine(directory, folder);
         if (!System.IO.Directory.Exists(root)) return [];
         return System.IO.Directory.EnumerateFiles(root, "*.yaml", SearchOption.AllDirectories)
-            .Select(path => (File: Path.GetRelativePath(directory, path).Replace('\\', '/'), Path: path))
-            .OrderBy(f => f.File, StringComparer.Ordinal)
-            .Select(f => (f.File, YamlReader.ReadText(f.Path, f.File, errors)))
+            .Select(path => Path.GetRelativePath(directory, path).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
             .ToArray();
     }
 }

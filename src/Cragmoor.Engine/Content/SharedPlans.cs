@@ -7,9 +7,11 @@ namespace Cragmoor.Engine.Content;
 /// What the compiled trees of one load have in common, kept once: a value read from the same file node
 /// as the same type, a value plan or an object that comes out the same in two trees (an object of a base
 /// scene that a scene built on it leaves alone). Safe to use from every compiling thread; nothing handed
-/// out here is changed afterwards, and only the load holds the tables themselves.
+/// out here is changed afterwards, and only the load holds the tables themselves. A table made over another
+/// hands out what that one holds and keeps only what is new: a scene compiled when it is needed shares
+/// the kept scenes' objects, and what it adds goes when it does.
 /// </summary>
-internal sealed class SharedPlans
+internal sealed class SharedPlans(SharedPlans? under = null)
 {
     readonly ConcurrentDictionary<(YamlNode At, Type Type), ConstantPlan> _constants = new();
     readonly ConcurrentDictionary<ValuePlan, ValuePlan> _values = new();
@@ -17,13 +19,16 @@ internal sealed class SharedPlans
 
     /// <summary>The plan of <paramref name="at"/> read as <paramref name="type"/>: the same node reads the same everywhere.</summary>
     public ConstantPlan Constant(YamlNode at, Type type, object? value) =>
-        _constants.GetOrAdd((at, type), static (_, v) => new ConstantPlan(v), value);
+        under is not null && under._constants.TryGetValue((at, type), out var kept) ? kept
+            : _constants.GetOrAdd((at, type), static (_, v) => new ConstantPlan(v), value);
 
     /// <summary>The one plan equal to <paramref name="plan"/> (its parts shared already).</summary>
-    public ValuePlan Value(ValuePlan plan) => _values.GetOrAdd(plan, plan);
+    public ValuePlan Value(ValuePlan plan) =>
+        under is not null && under._values.TryGetValue(plan, out var kept) ? kept : _values.GetOrAdd(plan, plan);
 
     /// <summary>The one finished node equal to <paramref name="node"/>; it must not change afterwards.</summary>
-    public NodePlan Node(NodePlan node) => _nodes.GetOrAdd(node, node);
+    public NodePlan Node(NodePlan node) =>
+        under is not null && under._nodes.TryGetValue(node, out var kept) ? kept : _nodes.GetOrAdd(node, node);
 
     sealed class SameNode : IEqualityComparer<NodePlan>
     {

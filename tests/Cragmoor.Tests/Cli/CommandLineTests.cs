@@ -51,7 +51,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--frobnicate"], "cragmoor: unknown option '--frobnicate'" },
         { ["--sede", "3"], "cragmoor: unknown option '--sede' (did you mean '--seed'?)" },
         { ["simulte", "--frames", "1"], "cragmoor: unknown command 'simulte' (did you mean 'simulate'?)" },
-        { ["help"], "cragmoor: unknown command 'help' (the commands are simulate, validate, autoplay, replay, sheet)" },
+        { ["help"], "cragmoor: unknown command 'help' (the commands are simulate, validate, autoplay, replay, sheet, art-scales)" },
         { ["--fullscreen", "yes"], "cragmoor: unexpected argument 'yes'" },
         { ["--seed"], "cragmoor: --seed needs a value (N)" },
         { ["--seed", "many"], "cragmoor: --seed needs a whole number from 0 to 2147483647, got 'many'" },

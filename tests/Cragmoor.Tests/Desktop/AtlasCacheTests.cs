@@ -9,9 +9,9 @@ public sealed class AtlasCacheTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("cragmoor-atlas-").FullName;
 
-    static IReadOnlyList<ArtDefinition> Book(int ballSize = 48) =>
+    static IReadOnlyList<ArtDefinition> Book(int ballSize = 48, float ballStoredScale = 1f) =>
     [
-        new("ball", ballSize, ballSize, (c, _) => c.Fill(new RoundedBox(Vector2.Zero, new Vector2(0.8f), 0.8f), new Color(1f, 0.4f, 0.1f))),
+        new("ball", ballSize, ballSize, (c, _) => c.Fill(new RoundedBox(Vector2.Zero, new Vector2(0.8f), 0.8f), new Color(1f, 0.4f, 0.1f)), StoredScale: ballStoredScale),
         new("spark", 32, 32, (c, t) => c.Fill(new RoundedBox(Vector2.Zero, new Vector2(0.2f + 0.6f * t), 0.1f), Color.White), Frames: 3),
         new("panel", 64, 40, (c, _) => c.Fill(new RoundedBox(Vector2.Zero, new Vector2(1.5f, 0.9f), 0.2f), new Color(0.2f, 0.3f, 0.8f)), Border: 6),
     ];
@@ -26,7 +26,8 @@ public sealed class AtlasCacheTests : IDisposable
         foreach (var (id, entry) in expected.Entries)
         {
             Assert.Equal(entry.Frames, actual.Entries[id].Frames);
-            Assert.Equal(entry.Border, actual.Entries[id].Border);
+            var other = actual.Entries[id];
+            Assert.Equal((entry.Border, entry.Width, entry.Height, entry.StoredScale), (other.Border, other.Width, other.Height, other.StoredScale));
         }
     }
 
@@ -94,6 +95,16 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(new[] { 48, 56, 60 }.Select(s => AtlasCache.FileFor(Book(s), _folder)).Order(), Directory.GetFiles(_folder).Order());
     }
 
+    [Fact]
+    public void APictureStoredAtAnotherShareIsPaintedAfresh()
+    {
+        AtlasCache.LoadOrPaint(Book(), _folder);
+        var (image, note) = AtlasCache.LoadOrPaint(Book(ballStoredScale: 0.5f), _folder);
+        Assert.Equal("art painted", note);
+        Assert.Equal(24, image.Entries["ball"].Frames[0].Width);
+        AssertSame(image, AtlasCache.LoadOrPaint(Book(ballStoredScale: 0.5f), _folder).Image);
+    }
+
     /// <summary>A forger who knows the format and recomputes the checksum.</summary>
     static byte[] Forged(Action<BinaryWriter> header, int pixelBytes)
     {
@@ -118,7 +129,7 @@ public sealed class AtlasCacheTests : IDisposable
         var painted = AtlasCache.LoadOrPaint(Book(), _folder).Image;
         void Size(BinaryWriter w, int width, int height)
         {
-            w.Write("CRAGATL2");
+            w.Write("CRAGATL3");
             w.Write(width);
             w.Write(height);
         }
