@@ -30,35 +30,37 @@ public static class GameBoot
     /// <param name="progress">Told (steps done, steps in all) while the templates and scenes load.</param>
     /// <param name="requireMedals">A stage without medal times is an error; the bot, which measures them, plays without.</param>
     /// <param name="recorded">
-    /// Asked once the sounds are under way, since finding it takes a while: what a clean load of these very files and code
-    /// recorded (see <see cref="ContentKey"/>), if anything. Then only the templates and <paramref name="firstScene"/> are
-    /// compiled now, and every other scene when it is first played.
+    /// What a clean load of these very files and code recorded (see <see cref="ContentKey"/>), if anything. Then the sounds
+    /// come from it, only the templates and <paramref name="firstScene"/> are compiled now, and every other scene when it
+    /// is first played.
     /// </param>
     public static LoadedGame LoadAll(string contentDir, Action<int, int>? progress = null, bool requireMedals = true,
         Func<ContentRecord?>? recorded = null, string firstScene = "Title")
     {
         var sounds = new SoundLibrary();
-        // The recipes are read and the clips made on other cores while the content loads: the content
+        var record = recorded?.Invoke();
+        foreach (var clip in record?.Clips ?? []) sounds.Add(clip);
+        // Else the recipes are read and the clips made on other cores while the content loads: the content
         // checks only the clips' names, and only once its own files are parsed.
-        var recipes = Task.Run(() => ReadRecipes(Path.Combine(contentDir, SoundBank.FileName)));
-        var clips = recipes.ContinueWith(read => read.Result.File is { } file ? SoundBank.Render(file) : [], TaskScheduler.Default);
+        var recipes = record is { Clips.Count: > 0 } ? null : Task.Run(() => ReadRecipes(Path.Combine(contentDir, SoundBank.FileName)));
+        var clips = recipes?.ContinueWith(read => read.Result.File is { } file ? SoundBank.Render(file) : [], TaskScheduler.Default);
         var options = new ContentLoadOptions
         {
             Catalog = Components,
             Sounds = sounds,
-            SoundNamesWhenNeeded = () => recipes.GetAwaiter().GetResult().File?.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal),
+            // Content recorded as checked against these very sounds is not held up waiting for their names.
+            SoundNamesWhenNeeded = record is not null || recipes is null ? null : () => recipes.GetAwaiter().GetResult().File?.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal),
             RequiredScenes = BuildList.Names,
             SceneSections = [MedalTable.Section],
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],
             Progress = progress,
         };
         // The title, which every stage goes back to, stays compiled once it is.
-        var record = recorded?.Invoke();
         var content = record is null ? ContentLibrary.Load(contentDir, options) : ContentLibrary.LoadRecorded(contentDir, options, record, firstScene, [StageMenu.TitleScene]);
-        var errors = new List<ContentError>(recipes.GetAwaiter().GetResult().Errors);
+        var errors = new List<ContentError>(recipes?.GetAwaiter().GetResult().Errors ?? []);
         try
         {
-            foreach (var clip in clips.GetAwaiter().GetResult()) sounds.Add(clip);
+            foreach (var clip in clips?.GetAwaiter().GetResult() ?? []) sounds.Add(clip);
         }
         catch (ContentException e)
         {

@@ -14,8 +14,8 @@ public static class ContentRecordCache
 {
     public const int KeptBuilds = 3;
 
-    // Many times the record of the shipped content.
-    const long MaxBytes = 1 << 20;
+    // Many times the record of the shipped content (its sounds, some 4 MiB).
+    const long MaxBytes = 64 << 20;
 
     public static string FileFor(string folder, string key) => Path.Combine(folder, $"content-{key}.bin");
 

@@ -49,7 +49,6 @@ public static class GameSetup
         var directory = ContentDir(contentDir);
         string? key = null;
         ContentRecord? record = null;
-        // The key is worked out while the sounds are made, which both kinds of load need.
         var game = Playable(GameBoot.LoadAll(directory, recorded: () =>
         {
             key = GameBoot.ContentKey(directory);
@@ -59,7 +58,7 @@ public static class GameSetup
         if (key is null) return (game, "content checked; not recorded: a file could not be read");
         // What changed while it loaded is not recorded under the key of what was there before.
         if (GameBoot.ContentKey(directory) != key) return (game, "content checked; not recorded: it changed while loading");
-        var failure = ContentRecordCache.Write(cacheFolder, key, game.Content.Record);
+        var failure = ContentRecordCache.Write(cacheFolder, key, game.Content.Record.WithClips(game.Content.Sounds.All));
         return (game, failure is null ? "content checked and recorded" : $"content checked; not recorded: {failure}");
     }
 

@@ -8,12 +8,20 @@ public sealed class AudioClip
     /// could hear (each sample moves by at most half a step, some 96 dB below full scale).
     /// </summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate)
+        : this(name, new short[samples.Length], sampleRate)
+    {
+        for (int i = 0; i < samples.Length; i++) Pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+    }
+
+    AudioClip(string name, short[] pcm, int sampleRate)
     {
         Name = name;
-        Pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) Pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        Pcm = pcm;
         SampleRate = sampleRate;
     }
+
+    /// <summary>A clip of samples already at 16 bits (as <see cref="Pcm"/> holds them); it keeps the array.</summary>
+    public static AudioClip FromPcm(string name, short[] pcm, int sampleRate) => new(name, pcm, sampleRate);
 
     public string Name { get; }
 

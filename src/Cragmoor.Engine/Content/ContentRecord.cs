@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Cragmoor.Engine.Audio;
 
 namespace Cragmoor.Engine.Content;
 
@@ -7,19 +9,28 @@ namespace Cragmoor.Engine.Content;
 public sealed record RecordedScene(string Name, string? Base, IReadOnlyDictionary<string, IReadOnlyList<SceneFigure>> Sections);
 
 /// <summary>
-/// What a clean load of a content folder found in every scene file, kept so that a later start of the same
-/// files and code can leave the scenes unparsed until they are played. Its bytes carry the key they were
-/// written under and a checksum: bytes that are damaged, cut short or of other files read as no record.
+/// What a clean load of a content folder found in every scene file, and the sounds it made, kept so that a
+/// later start of the same files and code can leave the scenes unparsed until they are played and the
+/// sounds unmade. Its bytes carry the key they were written under and a checksum: bytes that are damaged,
+/// cut short or of other files read as no record.
 /// </summary>
-public sealed class ContentRecord(IReadOnlyList<RecordedScene> scenes)
+public sealed class ContentRecord(IReadOnlyList<RecordedScene> scenes, IReadOnlyList<AudioClip>? clips = null)
 {
-    const string Magic = "CRAGREC1";
+    const string Magic = "CRAGREC2";
     const int HashBytes = 32;
     // Far beyond any content folder; a record claiming more is not one the game wrote.
     const int MaxCount = 1 << 16;
+    // Over ten minutes of sound at 48 kHz in one clip.
+    const int MaxSamples = 1 << 25;
 
     /// <summary>The scenes in file order.</summary>
     public IReadOnlyList<RecordedScene> Scenes { get; } = scenes;
+
+    /// <summary>The sounds the content's recipes made, by name; empty when the record holds none.</summary>
+    public IReadOnlyList<AudioClip> Clips { get; } = clips ?? [];
+
+    /// <summary>This record with the sounds made from the same files.</summary>
+    public ContentRecord WithClips(IEnumerable<AudioClip> made) => new(Scenes, [.. made.OrderBy(c => c.Name, StringComparer.Ordinal)]);
 
     public byte[] ToBytes(string key)
     {
@@ -47,6 +58,15 @@ public sealed class ContentRecord(IReadOnlyList<RecordedScene> scenes)
                         writer.Write(figure.Line);
                     }
                 }
+            }
+            writer.Write(Clips.Count);
+            foreach (var clip in Clips)
+            {
+                writer.Write(clip.Name);
+                writer.Write(clip.SampleRate);
+                writer.Write(clip.SampleCount);
+                // Samples as the machine holds them: a record is read back only where it was written.
+                writer.Write(MemoryMarshal.AsBytes(clip.Pcm.AsSpan()));
             }
         }
         body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
@@ -80,7 +100,18 @@ public sealed class ContentRecord(IReadOnlyList<RecordedScene> scenes)
                 }
                 scenes[s] = new RecordedScene(name, hasBase ? baseName : null, sections);
             }
-            return reader.BaseStream.Position == bodyLength ? new ContentRecord(scenes) : null;
+            var clips = new AudioClip[Count(reader)];
+            for (int c = 0; c < clips.Length; c++)
+            {
+                var name = reader.ReadString();
+                int rate = reader.ReadInt32();
+                int samples = reader.ReadInt32();
+                if (rate <= 0 || samples is < 0 or > MaxSamples) throw new InvalidDataException("a sound out of range");
+                var pcm = new short[samples];
+                reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+                clips[c] = AudioClip.FromPcm(name, pcm, rate);
+            }
+            return reader.BaseStream.Position == bodyLength ? new ContentRecord(scenes, clips) : null;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or InvalidDataException or ArgumentException)
         {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Cragmoor.Engine.Objects;
@@ -9,7 +8,7 @@ internal sealed class ComponentTraits
 {
     static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
-    readonly Func<Component> _factory;
+    readonly Type _type;
 
     ComponentTraits(Type type)
     {
@@ -17,7 +16,7 @@ internal sealed class ComponentTraits
             throw new ArgumentException($"{type.Name} is not a concrete component type.");
         if (type.GetConstructor(Type.EmptyTypes) is null)
             throw new ArgumentException($"{type.Name} needs a parameterless constructor.");
-        _factory = Expression.Lambda<Func<Component>>(Expression.New(type)).Compile();
+        _type = type;
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
         HasGui = Overrides(type, "OnGUI");
@@ -29,7 +28,9 @@ internal sealed class ComponentTraits
 
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTraits(t));
 
-    public Component Create() => _factory();
+    // The runtime calls the constructor through a cached pointer: nothing is emitted and compiled for
+    // each component type, which cost the start a fully optimised compile of each (about a hundred).
+    public Component Create() => (Component)Activator.CreateInstance(_type)!;
 
     static bool Overrides(Type type, string method)
     {

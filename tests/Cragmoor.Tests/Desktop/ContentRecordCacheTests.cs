@@ -46,6 +46,13 @@ public sealed class ContentRecordCacheTests : IDisposable
         Assert.Equal(Medals(first.Content), Medals(second.Content));
         Assert.NotEmpty(Medals(second.Content));
         Assert.Equal(first.Content.Templates.All.Select(t => t.Name), second.Content.Templates.All.Select(t => t.Name));
+        // The record holds the sounds, sample for sample the ones the recipes made, and the second start plays those.
+        static IEnumerable<(string, int, string)> Sounds(IEnumerable<Cragmoor.Engine.Audio.AudioClip> clips) => clips.OrderBy(c => c.Name, StringComparer.Ordinal)
+            .Select(c => (c.Name, c.SampleRate, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(c.Pcm.AsSpan())))));
+        var recorded = ContentRecordCache.TryRead(_cache, GameBoot.ContentKey(_content)!)!.Clips;
+        Assert.NotEmpty(recorded);
+        Assert.Equal(Sounds(first.Content.Sounds.All), Sounds(recorded));
+        Assert.Equal(Sounds(recorded), Sounds(second.Content.Sounds.All));
     }
 
     [Fact]
