@@ -121,6 +121,7 @@ public static class GameWindow
     internal static int InWindow(PlayOptions options, TextWriter error, Func<int> body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        MouseButtonEvents.LookAside();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Letterbox.CanvasWidth / 2, Letterbox.CanvasHeight / 2, "Cragmoor");
         if (!Raylib.IsWindowReady())
