@@ -27,6 +27,9 @@ public static class ElfSymbols
         int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3A..]);
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
 
+        // Names are compared as bytes: a library has tens of thousands of symbols, and making each one a
+        // string took the window's start some 15 ms.
+        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         for (int s = 0; s < sectionCount; s++)
         {
@@ -44,8 +47,9 @@ public static class ElfSymbols
                 if (value == 0 || nameAt <= 0 || nameAt >= strings.Length) continue;
                 int end = strings[nameAt..].IndexOf((byte)0);
                 if (end < 0) continue;
-                var name = Encoding.ASCII.GetString(strings.Slice(nameAt, end));
-                if (names.Contains(name)) found.TryAdd(name, value);
+                var name = strings.Slice(nameAt, end);
+                foreach (var w in wanted)
+                    if (name.SequenceEqual(w.Bytes)) found.TryAdd(w.Name, value);
             }
         }
         return found;

@@ -21,7 +21,16 @@ public static unsafe class MouseButtonEvents
     static readonly int[] Presses = new int[ButtonCount];
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
 
+    /// <summary>Where the hook is, looked for on another core while the window opens (<see cref="LookAside"/>).</summary>
+    static Task<HookSite>? _lookedFor;
+
     public static bool Installed { get; private set; }
+
+    /// <summary>Starts looking for the hook on another core, once raylib is loaded: reading its symbols takes a while.</summary>
+    public static void LookAside()
+    {
+        if (HostSystems.Current == HostSystem.Linux) _lookedFor ??= Task.Run(Find);
+    }
 
     public static string? Install() => Install(HostSystems.Current);
 
@@ -31,24 +40,32 @@ public static unsafe class MouseButtonEvents
     {
         if (Installed) return null;
         if (system != HostSystem.Linux) return "counting every press needs Linux; presses are read once a frame";
+        var site = (_lookedFor ?? Task.FromResult(Find())).GetAwaiter().GetResult();
+        if (site.Problem is not null) return site.Problem;
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)site.Setter;
+        _raylibCallback = set((nint)Raylib.GetWindowHandle(), &OnButton);
+        Installed = true;
+        return null;
+    }
+
+    /// <summary>The address of the window library's callback setter, or why there is none.</summary>
+    readonly record struct HookSite(nint Setter, string? Problem);
+
+    static HookSite Find()
+    {
         try
         {
             var library = LoadedRaylibPath() ?? throw new InvalidOperationException("raylib's library is not loaded");
             const string anchor = nameof(Raylib.GetWindowHandle), setter = "glfwSetMouseButtonCallback";
             var offsets = ElfSymbols.Find(library, [anchor, setter]);
             if (!offsets.TryGetValue(anchor, out var anchorOffset) || !offsets.TryGetValue(setter, out var setterOffset))
-                return $"{Path.GetFileName(library)} has no {setter}";
+                return new HookSite(0, $"{Path.GetFileName(library)} has no {setter}");
             var handle = NativeLibrary.Load(library);
-            nint setterAddress = NativeLibrary.GetExport(handle, anchor) - (nint)anchorOffset + (nint)setterOffset;
-
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setterAddress;
-            _raylibCallback = set((nint)Raylib.GetWindowHandle(), &OnButton);
-            Installed = true;
-            return null;
+            return new HookSite(NativeLibrary.GetExport(handle, anchor) - (nint)anchorOffset + (nint)setterOffset, null);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or DllNotFoundException or EntryPointNotFoundException or UnauthorizedAccessException)
         {
-            return e.Message;
+            return new HookSite(0, e.Message);
         }
     }
 

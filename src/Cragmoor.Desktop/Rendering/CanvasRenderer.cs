@@ -108,6 +108,25 @@ public sealed class CanvasRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>
+    /// Draws a throwaway picture with each texture and blend a frame uses, into the canvas and from it into
+    /// the hidden window, so that the driver compiles its shaders for them (tens of milliseconds on a software
+    /// renderer) while the start still waits for the content, not in the first frame. That frame clears both.
+    /// </summary>
+    public void WarmUp()
+    {
+        Begin();
+        Raylib.ClearBackground(Color.Black);
+        _batch.Rect(Atlas.Missing.Frames[0], Vector2.Zero, new Vector2(64f, 64f), Color.White, Vector2.Zero, Vector2.One);
+        _text.Draw("Cragmoor", rich: false, new Vector2(0f, 64f), new Vector2(256f, 64f), 40f, Cragmoor.Engine.Mathematics.Color.White, TextAlign.Left, centreVertically: false);
+        End();
+        var source = new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(Canvas.Texture, source, new Rectangle(0, 0, 8, 8), default, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>The canvas scaled into the window; copied without blending (see the note on canvas alpha).</summary>
     public void Present(Letterbox box)
     {

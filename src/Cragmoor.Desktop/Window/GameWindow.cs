@@ -63,6 +63,7 @@ public static class GameWindow
             // reaches the run's log once there is a run.
             var startLog = new DevLog();
             using var renderer = OpenRenderer(art, glyphs, startLog, out var artNote);
+            renderer.WarmUp();
             var (game, contentNote) = content.GetAwaiter().GetResult();
             var runtime = GameSetup.CreateRuntime(game, new GameSetup.Options(options.Seed, options.DevelopmentMode, options.ContentDir, options.DataDir, new SystemClock(), options.NoFill,
                 Ghost: !options.Autoplay, InMemory: options.Autoplay));
@@ -121,6 +122,7 @@ public static class GameWindow
     internal static int InWindow(PlayOptions options, TextWriter error, Func<int> body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        MouseButtonEvents.LookAside();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Letterbox.CanvasWidth / 2, Letterbox.CanvasHeight / 2, "Cragmoor");
         if (!Raylib.IsWindowReady())

@@ -203,27 +203,35 @@ public sealed class ContentLibrary : ISceneSource
         var blueprints = new Dictionary<string, Blueprint>(StringComparer.Ordinal);
         var (templates, context) = TemplatesAndContext(templateFiles, blueprints, options, errors);
         progress.CompileBegins(templateFiles.Count);
+        // Composing goes one file at a time; the templates then compile on other cores while the first scene
+        // compiles here (it needs their names, not their compiled forms).
         var composer = new Composer(templateFiles, new Dictionary<string, SceneFile>(), errors);
-        foreach (var name in templateFiles.Keys)
+        var templateCompiles = templateFiles.Keys
+            .Select(name => (Name: name, Root: composer.Template(name, null)))
+            .Select(t => (t.Name, Compile: t.Root is { } root
+                ? Task.Run(() => BlueprintCompiler.Compile([root], $"template '{t.Name}'", context)?.PreparedForRebuilds())
+                : Task.FromResult<Blueprint?>(null)))
+            .ToArray();
+        var onDemand = new OnDemandScenes(directory, record, fileOf, templateFiles, options.SceneSections, context, [firstScene, .. staying ?? []]);
+        IReadOnlyList<ContentError>? firstSceneErrors = null;
+        try
+        {
+            onDemand.Compiled(firstScene, firstRead.GetAwaiter().GetResult());
+        }
+        catch (ContentException e)
+        {
+            firstSceneErrors = e.Errors;
+        }
+        foreach (var (name, compile) in templateCompiles)
         {
             progress.Compiling();
-            if (composer.Template(name, null) is { } root && BlueprintCompiler.Compile([root], $"template '{name}'", context) is { } blueprint)
-                blueprints["template " + name] = blueprint.PreparedForRebuilds();
+            if (compile.GetAwaiter().GetResult() is { } blueprint) blueprints["template " + name] = blueprint;
         }
-        var onDemand = new OnDemandScenes(directory, record, fileOf, templateFiles, options.SceneSections, context, [firstScene, .. staying ?? []]);
         ReportMissingScenes(options, onDemand.Has, errors);
         var library = new ContentLibrary(directory, errors.Sorted(), templates, options.Sounds, new(StringComparer.Ordinal), record, onDemand);
-        if (library.Errors.Count == 0)
-        {
-            try
-            {
-                onDemand.Compiled(firstScene, firstRead.GetAwaiter().GetResult());
-            }
-            catch (ContentException e)
-            {
-                library = new ContentLibrary(directory, e.Errors, templates, options.Sounds, new(StringComparer.Ordinal), record, onDemand);
-            }
-        }
+        // The first scene's faults count only when the templates it names are sound.
+        if (library.Errors.Count == 0 && firstSceneErrors is not null)
+            library = new ContentLibrary(directory, firstSceneErrors, templates, options.Sounds, new(StringComparer.Ordinal), record, onDemand);
         progress.Finished();
         return library;
     }

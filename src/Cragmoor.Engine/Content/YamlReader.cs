@@ -29,77 +29,120 @@ public static class YamlReader
     }
 
     /// <summary>The file's documents, or null when it is not YAML this reader can take (the fault is reported).</summary>
+    /// <remarks>
+    /// One pass builds the nodes and finds the faults: what the YAML library throws on broken input (not only
+    /// its own exception: an unclosed '[' gives an InvalidOperationException) becomes a located message,
+    /// nesting deeper than <see cref="YamlSyntax.MaxDepth"/> is refused before the recursion can overflow the
+    /// stack, and a file with a syntax fault reports that alone.
+    /// </remarks>
     public static IReadOnlyList<YamlNode>? ReadDocuments(string text, string file, ContentErrors errors)
     {
-        if (YamlSyntax.Check(text) is { } fault)
-        {
-            errors.Add(file, fault.Line, fault.Message);
-            return null;
-        }
+        var scanner = new Scanner(new StringReader(text));
+        var reading = new Reading(file, new Parser(scanner));
         var documents = new List<YamlNode>();
-        var anchors = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         try
         {
-            var parser = new Parser(new StringReader(text));
-            parser.Consume<StreamStart>();
-            while (parser.TryConsume<DocumentStart>(out _))
+            reading.Parser.Consume<StreamStart>();
+            while (reading.Parser.TryConsume<DocumentStart>(out _))
             {
-                anchors.Clear();
-                documents.Add(ReadNode(parser, file, errors, anchors));
-                parser.Consume<DocumentEnd>();
+                reading.Anchors.Clear();
+                documents.Add(ReadNode(reading));
+                reading.Parser.Consume<DocumentEnd>();
             }
-            parser.Consume<StreamEnd>();
+            reading.Parser.Consume<StreamEnd>();
+        }
+        catch (TooDeepException e)
+        {
+            errors.Add(file, e.Line, $"nested more than {YamlSyntax.MaxDepth} levels deep; this reader goes no deeper");
+            return null;
         }
         catch (YamlException e)
         {
-            errors.Add(file, (int)e.Start.Line, "not valid YAML: " + YamlSyntax.MessageOf(e));
+            errors.Add(file, YamlSyntax.LineOf(e.Start, scanner), "not valid YAML: " + YamlSyntax.MessageOf(e));
+            return null;
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            errors.Add(file, reading.LostFooting(scanner), YamlSyntax.LostFootingMessage(reading.Open));
+            return null;
+        }
+        foreach (var (line, message) in reading.Found) errors.Add(file, line, message);
         return documents;
     }
 
-    static YamlNode ReadNode(IParser parser, string file, ContentErrors errors, Dictionary<string, YamlNode> anchors)
+    /// <summary>One file being read: its parser, the collections open around the reader, its anchors, what it found wrong.</summary>
+    sealed class Reading(string file, IParser parser)
     {
-        var start = parser.Current ?? throw new YamlException("unexpected end of file");
+        public string File { get; } = file;
+        public IParser Parser { get; } = parser;
+        public Stack<(int Line, char Bracket)> Open { get; } = new();
+        public Dictionary<string, YamlNode> Anchors { get; } = new(StringComparer.Ordinal);
+        public List<(int Line, string Message)> Found { get; } = [];
+
+        public void Enter(ParsingEvent e, bool flow, char bracket)
+        {
+            Open.Push(((int)e.Start.Line, flow ? bracket : ' '));
+            if (Open.Count > YamlSyntax.MaxDepth) throw new TooDeepException((int)e.Start.Line);
+        }
+
+        public int LostFooting(Scanner scanner) => YamlSyntax.LostFootingLine(Open, scanner);
+    }
+
+    sealed class TooDeepException(int line) : Exception
+    {
+        public int Line { get; } = line;
+    }
+
+    static YamlNode ReadNode(Reading r)
+    {
+        var start = r.Parser.Current ?? throw new YamlException("unexpected end of file");
         int line = (int)start.Start.Line;
         YamlNode node;
         switch (start)
         {
             case AnchorAlias alias:
-                parser.MoveNext();
-                if (anchors.TryGetValue(alias.Value.Value, out var target)) return target;
-                errors.Add(file, line, $"no anchor '&{alias.Value.Value}' above this alias");
-                return new YamlScalar(file, line, "", plain: true);
+                r.Parser.MoveNext();
+                if (r.Anchors.TryGetValue(alias.Value.Value, out var target)) return target;
+                r.Found.Add((line, $"no anchor '&{alias.Value.Value}' above this alias"));
+                return new YamlScalar(r.File, line, "", plain: true);
             case Scalar scalar:
-                parser.MoveNext();
-                node = new YamlScalar(file, line, scalar.Value, scalar.Style == ScalarStyle.Plain);
+                r.Parser.MoveNext();
+                node = new YamlScalar(r.File, line, scalar.Value, scalar.Style == ScalarStyle.Plain);
                 break;
-            case SequenceStart:
-                parser.MoveNext();
+            case SequenceStart sequence:
+                r.Enter(sequence, sequence.Style == SequenceStyle.Flow, '[');
+                r.Parser.MoveNext();
                 var items = new List<YamlNode>();
-                while (!parser.TryConsume<SequenceEnd>(out _)) items.Add(ReadNode(parser, file, errors, anchors));
-                node = new YamlSequence(file, line, items);
+                while (r.Parser.Current is not SequenceEnd) items.Add(ReadNode(r));
+                // Closed before the parser moves on: a fault it finds further on belongs to what is still open.
+                r.Open.Pop();
+                r.Parser.MoveNext();
+                node = new YamlSequence(r.File, line, items);
                 break;
-            case MappingStart:
-                parser.MoveNext();
+            case MappingStart mapping:
+                r.Enter(mapping, mapping.Style == MappingStyle.Flow, '{');
+                r.Parser.MoveNext();
                 var entries = new List<KeyValuePair<YamlScalar, YamlNode>>();
                 var seen = new HashSet<string>(StringComparer.Ordinal);
-                while (!parser.TryConsume<MappingEnd>(out _))
+                while (r.Parser.Current is not MappingEnd)
                 {
-                    var keyNode = ReadNode(parser, file, errors, anchors);
-                    var value = ReadNode(parser, file, errors, anchors);
+                    var keyNode = ReadNode(r);
+                    var value = ReadNode(r);
                     if (keyNode is not YamlScalar key)
-                        errors.Add(keyNode, "a key must be plain text");
+                        r.Found.Add((keyNode.Line, "a key must be plain text"));
                     else if (!seen.Add(key.Value))
-                        errors.Add(key, $"duplicate key '{key.Value}'");
+                        r.Found.Add((key.Line, $"duplicate key '{key.Value}'"));
                     else
                         entries.Add(new(key, value));
                 }
-                node = new YamlMapping(file, line, entries);
+                r.Open.Pop();
+                r.Parser.MoveNext();
+                node = new YamlMapping(r.File, line, entries);
                 break;
             default:
                 throw new YamlException(start.Start, start.End, $"unexpected {start.GetType().Name}");
         }
-        if (start is NodeEvent { Anchor.IsEmpty: false } withAnchor) anchors[withAnchor.Anchor.Value] = node;
+        if (start is NodeEvent { Anchor.IsEmpty: false } withAnchor) r.Anchors[withAnchor.Anchor.Value] = node;
         return node;
     }
 }
