@@ -34,6 +34,24 @@ public sealed unsafe class AtlasPixels : IDisposable
         ? throw new ObjectDisposedException(nameof(AtlasPixels), "the atlas's pixels were released once uploaded")
         : _array ?? new Span<byte>(_own, _length);
 
+    /// <summary>
+    /// Hands the memory of bytes [<paramref name="start"/>, <paramref name="end"/>) back to the system (only the
+    /// whole pages inside), where the pixels are memory of their own and the system can: the caller reads them no
+    /// more. An upload in bands so holds no second copy of the atlas at its peak.
+    /// </summary>
+    public void Forget(long start, long end)
+    {
+        if (_own == null || !OperatingSystem.IsLinux()) return;
+        const long Page = 4096;
+        long first = (((long)_own + start + Page - 1) / Page) * Page, last = (((long)_own + end) / Page) * Page;
+        if (last > first) _ = DropPages((nint)first, (nuint)(last - first), DontNeed);
+    }
+
+    const int DontNeed = 4;
+
+    [DllImport("libc", EntryPoint = "madvise")]
+    static extern int DropPages(nint address, nuint length, int advice);
+
     public void Dispose()
     {
         _released = true;

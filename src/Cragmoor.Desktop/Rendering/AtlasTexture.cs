@@ -19,6 +19,15 @@ public sealed class AtlasTexture : IDisposable
         Width = image.Width;
         Height = image.Height;
         Log = log;
+        Texture = BandedUpload.Load(image) ?? LoadWhole(image);
+        image.Pixels.Dispose();
+        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        Missing = image.Entries[AtlasBuilder.MissingId];
+        White = image.Entries[AtlasBuilder.WhiteId];
+    }
+
+    static unsafe Texture2D LoadWhole(AtlasImage image)
+    {
         fixed (byte* pixels = image.Rgba)
         {
             var cpu = new Image
@@ -29,12 +38,8 @@ public sealed class AtlasTexture : IDisposable
                 Mipmaps = image.MipLevels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            Texture = Raylib.LoadTextureFromImage(cpu);
+            return Raylib.LoadTextureFromImage(cpu);
         }
-        image.Pixels.Dispose();
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
-        Missing = image.Entries[AtlasBuilder.MissingId];
-        White = image.Entries[AtlasBuilder.WhiteId];
     }
 
     public Texture2D Texture { get; }

@@ -265,8 +265,9 @@ public static class GameWindow
                 runtime.Log.Debug($"the collector's heap after the first frame: {memory.HeapSizeBytes >> 20} MiB, {memory.TotalCommittedBytes >> 20} MiB committed");
                 artNote = null;
             }
-            // A second in, when the first screen has settled: the collection takes some 20 ms.
-            if (frames == StartMemory.AfterFrames) StartMemory.Release();
+            // Once the first frame is up and timed (the collection takes some 20 ms, one frame that nobody sees
+            // late), before the start's garbage has a chance to set the run's peak.
+            if (frames == 1) StartMemory.Release();
 
             if (capturing && frames >= options.CaptureFrames)
             {

@@ -9,8 +9,6 @@ namespace Cragmoor.Desktop.Window;
 /// </summary>
 static partial class StartMemory
 {
-    public const int AfterFrames = 60;
-
     public static void Release()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
