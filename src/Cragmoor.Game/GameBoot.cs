@@ -49,7 +49,9 @@ public static class GameBoot
             Catalog = Components,
             Sounds = sounds,
             // Content recorded as checked against these very sounds is not held up waiting for their names.
-            SoundNamesWhenNeeded = record is not null || recipes is null ? null : () => recipes.GetAwaiter().GetResult().File?.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal),
+            SoundNamesWhenNeeded = record is null && recipes is { } reading
+                ? () => reading.GetAwaiter().GetResult().File?.Recipes.Select(r => r.Name).ToHashSet(StringComparer.Ordinal)
+                : null,
             RequiredScenes = BuildList.Names,
             SceneSections = [MedalTable.Section],
             RequiredTemplates = [HouseAdvertising.ScreenTemplate, HouseAdvertising.BannerTemplate, SharePanel.Template],

@@ -7,7 +7,7 @@ namespace Cragmoor.Desktop.Art;
 /// uploaded the card holds its own copy, so they are released: memory of their own goes back at once,
 /// where an array this large would stay with the heap until its next full collection, at the start's peak.
 /// </summary>
-public sealed unsafe class AtlasPixels : IDisposable
+public sealed unsafe partial class AtlasPixels : IDisposable
 {
     readonly byte[]? _array;
     byte* _own;
@@ -42,15 +42,15 @@ public sealed unsafe class AtlasPixels : IDisposable
     public void Forget(long start, long end)
     {
         if (_own == null || !OperatingSystem.IsLinux()) return;
-        const long Page = 4096;
-        long first = (((long)_own + start + Page - 1) / Page) * Page, last = (((long)_own + end) / Page) * Page;
+        long page = Environment.SystemPageSize;
+        long first = ((long)_own + start + page - 1) / page * page, last = ((long)_own + end) / page * page;
         if (last > first) _ = DropPages((nint)first, (nuint)(last - first), DontNeed);
     }
 
     const int DontNeed = 4;
 
-    [DllImport("libc", EntryPoint = "madvise")]
-    static extern int DropPages(nint address, nuint length, int advice);
+    [LibraryImport("libc", EntryPoint = "madvise")]
+    private static partial int DropPages(nint address, nuint length, int advice);
 
     public void Dispose()
     {
